@@ -9,4 +9,6 @@ public sealed record EnginePlatform
     public IImageDecoder? Images { get; init; }
 
     public ITextEntry? TextEntry { get; init; }
+
+    public AudioMixer Sound { get; init; } = new();
 }

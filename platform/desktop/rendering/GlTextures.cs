@@ -1,0 +1,31 @@
+using Silk.NET.OpenGL;
+
+namespace Ghostlight.Desktop;
+
+/// <summary>Set-up of the 2D texture that is bound.</summary>
+internal static class GlTextures
+{
+    /// <summary>With no <paramref name="rgba"/>, the content is undefined.</summary>
+    public static unsafe void DefineTexture(this GL gl, int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        fixed (byte* pixels = rgba)
+            gl.TexImage2D(
+                TextureTarget.Texture2D,
+                0,
+                InternalFormat.Rgba8,
+                (uint)width,
+                (uint)height,
+                0,
+                PixelFormat.Rgba,
+                PixelType.UnsignedByte,
+                pixels
+            );
+    }
+
+    public static void SetSampling(this GL gl, TextureMinFilter shrinking)
+    {
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)shrinking);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapS, (int)TextureWrapMode.ClampToEdge);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapT, (int)TextureWrapMode.ClampToEdge);
+    }
+}

@@ -1,0 +1,127 @@
+using Silk.NET.OpenGL;
+using Texture = Ghostlight.Engine.Texture;
+
+namespace Ghostlight.Desktop;
+
+/// <summary>The graphics card's copies of textures: premultiplied, made on first use, freed when left unused.</summary>
+internal sealed class TextureCache
+{
+    const int FramesKeptUnused = 600;
+
+    readonly GL gl;
+    readonly Texture white = new(1, 1);
+    readonly Dictionary<Texture, Copy> copies = [];
+    long frame;
+
+    public TextureCache(GL gl)
+    {
+        this.gl = gl;
+        white.SetPixel(0, 0, Colour.White);
+    }
+
+    /// <summary>Binds to the active texture unit; null stands for plain white.</summary>
+    public void Bind(Texture? texture)
+    {
+        texture ??= white;
+        var copy = BindCopy(texture);
+        if (copy.Framebuffer == 0 && copy.Revision != texture.Revision)
+        {
+            Upload(texture);
+            copy.Revision = texture.Revision;
+        }
+    }
+
+    /// <summary>Directs drawing into the whole of <paramref name="texture"/>, with a depth and stencil buffer.</summary>
+    public void BindTarget(Texture texture)
+    {
+        var copy = BindCopy(texture);
+        if (copy.Framebuffer == 0)
+            AttachFramebuffer(texture, copy);
+        gl.BindTexture(TextureTarget.Texture2D, 0);
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, copy.Framebuffer);
+        gl.Viewport(0, 0, (uint)texture.Width, (uint)texture.Height);
+    }
+
+    public void EndFrame()
+    {
+        frame++;
+        foreach (var (texture, copy) in copies)
+        {
+            if (frame - copy.LastUsed <= FramesKeptUnused)
+                continue;
+            gl.DeleteFramebuffer(copy.Framebuffer);
+            gl.DeleteRenderbuffer(copy.DepthBuffer);
+            gl.DeleteTexture(copy.Handle);
+            copies.Remove(texture);
+        }
+    }
+
+    Copy BindCopy(Texture texture)
+    {
+        if (!copies.TryGetValue(texture, out var copy))
+            copies[texture] = copy = new(gl.GenTexture());
+        copy.LastUsed = frame;
+        gl.BindTexture(TextureTarget.Texture2D, copy.Handle);
+        return copy;
+    }
+
+    void Upload(Texture texture)
+    {
+        gl.DefineTexture(texture.Width, texture.Height, PremultipliedBottomUp(texture));
+        gl.GenerateMipmap(TextureTarget.Texture2D);
+        gl.SetSampling(TextureMinFilter.LinearMipmapLinear);
+    }
+
+    void AttachFramebuffer(Texture texture, Copy copy)
+    {
+        gl.DefineTexture(texture.Width, texture.Height, []);
+        gl.SetSampling(TextureMinFilter.Linear);
+
+        copy.DepthBuffer = gl.GenRenderbuffer();
+        gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, copy.DepthBuffer);
+        gl.RenderbufferStorage(
+            RenderbufferTarget.Renderbuffer,
+            InternalFormat.Depth24Stencil8,
+            (uint)texture.Width,
+            (uint)texture.Height
+        );
+
+        copy.Framebuffer = gl.GenFramebuffer();
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, copy.Framebuffer);
+        gl.FramebufferTexture(FramebufferTarget.Framebuffer, FramebufferAttachment.ColorAttachment0, copy.Handle, 0);
+        gl.FramebufferRenderbuffer(
+            FramebufferTarget.Framebuffer,
+            FramebufferAttachment.DepthStencilAttachment,
+            RenderbufferTarget.Renderbuffer,
+            copy.DepthBuffer
+        );
+    }
+
+    /// <summary>Filtering straight alpha would let the colour of invisible pixels bleed into every edge.</summary>
+    static byte[] PremultipliedBottomUp(Texture texture)
+    {
+        var source = texture.ReadPixels();
+        var result = new byte[source.Length];
+        var stride = texture.Width * 4;
+        for (var y = 0; y < texture.Height; y++)
+        {
+            var from = source.AsSpan(y * stride, stride);
+            var to = result.AsSpan((texture.Height - 1 - y) * stride, stride);
+            for (var x = 0; x < stride; x += 4)
+            {
+                var alpha = to[x + 3] = from[x + 3];
+                for (var channel = x; channel < x + 3; channel++)
+                    to[channel] = (byte)((from[channel] * alpha + 127) / 255);
+            }
+        }
+        return result;
+    }
+
+    sealed record Copy(uint Handle)
+    {
+        public int Revision { get; set; } = -1;
+        public long LastUsed { get; set; }
+        public uint Framebuffer { get; set; }
+        public uint DepthBuffer { get; set; }
+    }
+}
