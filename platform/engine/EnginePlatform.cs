@@ -11,4 +11,17 @@ public sealed record EnginePlatform
     public ITextEntry? TextEntry { get; init; }
 
     public AudioMixer Sound { get; init; } = new();
+
+    /// <summary>Where the game keeps its files. Without one, stored settings last only as long as the engine.</summary>
+    public string? PersistentFolder { get; init; }
+
+    /// <summary>The read-only files that come with the application.</summary>
+    public string? ShippedFolder { get; init; }
+
+    /// <summary>Three numbers with points between them.</summary>
+    public string ApplicationVersion { get; init; } = "1.0.0";
+
+    public DeviceFacts Device { get; init; } = DeviceFacts.ThisMachine;
+
+    public IHost Host { get; init; } = new DesktopHost();
 }

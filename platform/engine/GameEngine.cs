@@ -1,7 +1,7 @@
 namespace Ghostlight.Engine;
 
 /// <summary>The frame loop. It has no clock of its own: a window or a test calls <see cref="Step"/>.</summary>
-public sealed class GameEngine : IDisposable
+public sealed partial class GameEngine : IDisposable
 {
     static GameEngine? current;
 
@@ -11,6 +11,7 @@ public sealed class GameEngine : IDisposable
         if (current is not null)
             throw new InvalidOperationException("Another engine is still running; dispose of it first.");
         Platform = platform;
+        Settings = new StoredSettings(platform.PersistentFolder);
         current = this;
     }
 
@@ -54,6 +55,7 @@ public sealed class GameEngine : IDisposable
             return;
         Scene.DestroyAll();
         Requests.AbandonAll();
+        Log.Guard(Settings.Save);
         current = null;
     }
 }
