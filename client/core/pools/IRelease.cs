@@ -1,0 +1,8 @@
+namespace CustomDataStruct;
+
+/// <summary>A pooled record.</summary>
+public interface IRelease
+{
+    /// <summary>Resets the record and hands it back to its pool.</summary>
+    void Release();
+}
