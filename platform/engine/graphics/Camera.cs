@@ -20,10 +20,19 @@ public sealed class Camera : Behaviour
     public Colour Background { get; set; } = Colour.Black;
     public LayerMask CullingMask { get; set; } = LayerMask.All;
 
+    /// <summary>Where the camera draws; null for the screen.</summary>
+    [Transient]
+    public RenderTexture? Target { get; set; }
+
+    /// <summary>When set, the camera draws only solid meshes, as silhouettes in this material's colour.</summary>
+    public Material? Replacement { get; set; }
+
+    /// <summary>When set, stands in for the view that the transform gives.</summary>
+    [Transient]
+    public Matrix4x4? ViewOverride { get; set; }
+
     /// <summary>World to view space, where the camera looks along +z.</summary>
-    public Matrix4x4 View =>
-        Matrix4x4.CreateTranslation(-Transform.Position)
-        * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Transform.Rotation));
+    public Matrix4x4 View => ViewOverride ?? ViewFrom(Transform);
 
     /// <summary>View to clip space, with depth from 0 to 1.</summary>
     public Matrix4x4 Projection =>
@@ -41,9 +50,15 @@ public sealed class Camera : Behaviour
                 FarPlane
             );
 
-    public float Aspect => ViewportSize.X / ViewportSize.Y;
+    /// <summary>Width over height. It follows the surface that is drawn on until it is set.</summary>
+    [Transient]
+    public float Aspect
+    {
+        get => field > 0 ? field : ViewportSize.X / ViewportSize.Y;
+        set;
+    }
 
-    Vector2 ViewportSize => GameEngine.Current.ScreenSize;
+    Vector2 ViewportSize => Target is null ? GameEngine.Current.ScreenSize : new(Target.Width, Target.Height);
 
     /// <summary>The screen point in x and y, and in z the distance in front of the camera.</summary>
     public Vector3 WorldToScreen(Vector3 point)
@@ -52,6 +67,9 @@ public sealed class Camera : Behaviour
         var clip = Vector4.Transform(inView, Projection);
         return new((clip.AsVector2() / clip.W + Vector2.One) / 2 * ViewportSize, inView.Z);
     }
+
+    internal static Matrix4x4 ViewFrom(Transform eye) =>
+        Matrix4x4.CreateTranslation(-eye.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(eye.Rotation));
 
     protected override void OnEnable()
     {
