@@ -29,6 +29,9 @@ public sealed partial class GameEngine : IDisposable
     /// <summary>The frames a second that whoever steps the engine should hold.</summary>
     public int TargetFrameRate { get; set; } = 30;
 
+    /// <summary>Chooses among the <see cref="Translation"/>s of the prefabs read from now on.</summary>
+    public string Language { get; set; } = "";
+
     internal BehaviourSchedule Behaviours { get; } = new();
     internal RoutineRunner Routines { get; } = new();
     internal TimedCalls TimedCalls { get; } = new();

@@ -20,6 +20,9 @@ public class Texture
     /// <summary>Goes up with every change, so that a renderer knows when its copy is stale.</summary>
     public int Revision { get; private set; }
 
+    /// <summary>Made from a file, as opposed to drawn on.</summary>
+    internal bool HasFile => file is not null;
+
     byte[] Pixels => rgba ??= ReadPixels();
 
     /// <summary>A picture from a file of unknown origin; null when it cannot be decoded.</summary>
