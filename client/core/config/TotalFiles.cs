@@ -1,0 +1,7 @@
+namespace Ghostlight.Client;
+
+/// <summary>The skill order file.</summary>
+public sealed class TotalFiles
+{
+    public List<AllHeroSkills>? all;
+}

@@ -1,0 +1,7 @@
+namespace Ghostlight.Client;
+
+public enum SlimeSummonerType
+{
+    ghost,
+    monster,
+}

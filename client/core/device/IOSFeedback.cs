@@ -1,0 +1,11 @@
+namespace Ghostlight.Client;
+
+public enum IOSFeedback
+{
+    Success,
+    Error,
+    SelectionChanged,
+    Light,
+    Medium,
+    Heavy,
+}
