@@ -1,0 +1,99 @@
+using System.Net;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Routing;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
+
+namespace Ghostlight.LocalServer;
+
+/// <summary>The servers that the client talks to, all behind one port of this machine.</summary>
+public sealed class LocalServerHost : IDisposable
+{
+    const string IdentityPath = "/identity";
+    const string Identity = "Ghostlight local server";
+
+    static readonly TimeSpan ProbeTimeout = TimeSpan.FromSeconds(5);
+
+    readonly WebApplication web;
+
+    LocalServerHost(WebApplication web, IPAddress listenOn)
+    {
+        this.web = web;
+        Port = new Uri(web.Urls.Single()).Port;
+        Address = new IPEndPoint(listenOn.Equals(IPAddress.Any) ? IPAddress.Loopback : listenOn, Port).ToString();
+    }
+
+    public int Port { get; }
+
+    /// <summary>"host:port", as a client on this machine reaches the server.</summary>
+    public string Address { get; }
+
+    /// <summary>Returns once the server accepts connections.</summary>
+    /// <exception cref="IOException">The port is taken.</exception>
+    public static LocalServerHost Start(LocalServerOptions options)
+    {
+        var web = CreateWebApplication(options);
+        try
+        {
+            MapServers(web, options);
+            Wait(() => web.StartAsync());
+            return new LocalServerHost(web, options.ListenOn);
+        }
+        catch
+        {
+            Wait(() => web.DisposeAsync().AsTask());
+            throw;
+        }
+    }
+
+    /// <summary>Whether a local server, and not some other program, answers at "host:port".</summary>
+    public static bool IsRunningAt(string address)
+    {
+        using var client = new HttpClient(new SocketsHttpHandler { UseProxy = false }) { Timeout = ProbeTimeout };
+        try
+        {
+            return client.GetStringAsync($"http://{address}{IdentityPath}").GetAwaiter().GetResult() == Identity;
+        }
+        catch (Exception exception) when (exception is HttpRequestException or OperationCanceledException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Stops at once, without waiting for open connections.</summary>
+    public void Dispose() =>
+        Wait(async () =>
+        {
+            await web.StopAsync(new CancellationToken(canceled: true));
+            await web.DisposeAsync();
+        });
+
+    // The empty builder reads no configuration, watches no files and logs nothing, so it starts quickly.
+    static WebApplication CreateWebApplication(LocalServerOptions options)
+    {
+        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
+        builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel => kestrel.Listen(options.ListenOn, options.Port));
+        builder.Services.AddRoutingCore();
+        builder.Services.AddSingleton<IHostLifetime, GuestLifetime>();
+        return builder.Build();
+    }
+
+    static void MapServers(IEndpointRouteBuilder routes, LocalServerOptions options)
+    {
+        routes.MapGet(IdentityPath, context => context.Response.WriteAsync(Identity));
+        new DownloadServer(options.ReleaseFolder).Map(routes);
+    }
+
+    // On the pool, so that the caller's synchronisation context cannot deadlock the wait.
+    static void Wait(Func<Task> work) => Task.Run(work).GetAwaiter().GetResult();
+
+    /// <summary>The default lifetime takes over Ctrl+C and the termination signal, which belong to the game.</summary>
+    sealed class GuestLifetime : IHostLifetime
+    {
+        public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+        public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+    }
+}

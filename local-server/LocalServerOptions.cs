@@ -1,0 +1,16 @@
+using System.Net;
+
+namespace Ghostlight.LocalServer;
+
+public sealed record LocalServerOptions
+{
+    public const int DefaultPort = 17320;
+
+    /// <summary>The resource release that the download server offers, as the content builder wrote it.</summary>
+    public required string ReleaseFolder { get; init; }
+
+    /// <summary>0 takes any free port.</summary>
+    public int Port { get; init; } = DefaultPort;
+
+    public IPAddress ListenOn { get; init; } = IPAddress.Loopback;
+}
