@@ -11,6 +11,7 @@ public sealed partial class GameEngine : IDisposable
         if (current is not null)
             throw new InvalidOperationException("Another engine is still running; dispose of it first.");
         Platform = platform;
+        Input = new(Ui);
         Settings = new StoredSettings(platform.PersistentFolder);
         current = this;
     }
@@ -22,6 +23,8 @@ public sealed partial class GameEngine : IDisposable
     public EnginePlatform Platform { get; }
     public Clock Clock { get; } = new();
     public Scene Scene { get; } = new();
+    public UiSystem Ui { get; } = new();
+    public InputSystem Input { get; }
 
     /// <summary>The size of the drawing surface in pixels. Screen points start at its bottom left, y up.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
@@ -41,12 +44,14 @@ public sealed partial class GameEngine : IDisposable
     public void Step(float seconds)
     {
         Clock.Advance(seconds);
+        Input.Dispatch();
         Behaviours.StartNew(); // Before any update: queued work may rely on a behaviour made last frame.
         Behaviours.Update();
         Routines.Advance(Clock);
         TimedCalls.RunDue(Clock);
         Requests.FinishReady();
         Behaviours.Animate(seconds);
+        Ui.LayOut();
         Behaviours.LateUpdate();
         Scene.RemoveDestroyed();
     }

@@ -34,7 +34,11 @@ internal sealed class PointerRouter(UiSystem ui)
     public void Press(SceneObject? hit, Vector2 point)
     {
         (isDown, lastDragPoint) = (true, point);
-        (pressed, clickable, draggable) = (Bubble<IPressHandler>(hit), Bubble<IClickHandler>(hit), Bubble<IDragHandler>(hit));
+        (pressed, clickable, draggable) = (
+            Bubble<IPressHandler>(hit),
+            Bubble<IClickHandler>(hit),
+            Bubble<IDragHandler>(hit)
+        );
         Send<IPressHandler>(pressed, new(point), static (handler, pointer) => handler.OnPress(pointer));
     }
 
@@ -48,7 +52,11 @@ internal sealed class PointerRouter(UiSystem ui)
                 return;
             BeginDrag(point);
         }
-        Send<IDragHandler>(draggable, new(point, point - lastDragPoint), static (handler, pointer) => handler.OnDrag(pointer));
+        Send<IDragHandler>(
+            draggable,
+            new(point, point - lastDragPoint),
+            static (handler, pointer) => handler.OnDrag(pointer)
+        );
         lastDragPoint = point;
     }
 
@@ -64,7 +72,11 @@ internal sealed class PointerRouter(UiSystem ui)
     }
 
     public void Wheel(Vector2 point, Vector2 notches) =>
-        Send<IWheelHandler>(Bubble<IWheelHandler>(ui.WidgetAt(point)), new(point, notches), static (handler, pointer) => handler.OnWheel(pointer.Delta));
+        Send<IWheelHandler>(
+            Bubble<IWheelHandler>(ui.WidgetAt(point)),
+            new(point, notches),
+            static (handler, pointer) => handler.OnWheel(pointer.Delta)
+        );
 
     static SceneObject? Bubble<T>(SceneObject? target)
         where T : class

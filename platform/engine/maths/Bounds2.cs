@@ -12,8 +12,7 @@ public readonly record struct Bounds2(Vector2 Centre, Vector2 HalfSize)
     public bool Contains(Vector2 point) =>
         MathF.Abs(point.X - Centre.X) <= HalfSize.X && MathF.Abs(point.Y - Centre.Y) <= HalfSize.Y;
 
-    public bool Overlaps(Bounds2 other) =>
-        new Bounds2(Centre, HalfSize + other.HalfSize).Contains(other.Centre);
+    public bool Overlaps(Bounds2 other) => new Bounds2(Centre, HalfSize + other.HalfSize).Contains(other.Centre);
 
     /// <summary>The area that both cover; it has no size along an axis on which they do not meet.</summary>
     public Bounds2 Intersect(Bounds2 other)

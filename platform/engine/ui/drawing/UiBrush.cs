@@ -60,7 +60,8 @@ internal sealed class UiBrush
         UseClip(state.Clip);
         painter?.Quad(texture, Corner(Vector2.Zero), Corner(from), Corner(to), Corner(to));
 
-        UiVertex Corner(Vector2 point) => Vertex(area.Centre + point * area.HalfSize, (point + Vector2.One) / 2, colour);
+        UiVertex Corner(Vector2 point) =>
+            Vertex(area.Centre + point * area.HalfSize, (point + Vector2.One) / 2, colour);
     }
 
     public void Glyph(Rune character, in GlyphStyle style, Vector2 origin, Colour colour)

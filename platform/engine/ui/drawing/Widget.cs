@@ -1,7 +1,7 @@
 namespace Ghostlight.Engine;
 
 /// <summary>Something drawn in an anchored rectangle.</summary>
-public abstract class Widget : Behaviour
+public abstract class Widget : Behaviour, ITinted
 {
     public Colour Colour { get; set; } = Colour.White;
 

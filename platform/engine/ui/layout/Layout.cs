@@ -27,7 +27,10 @@ public abstract class Layout : Behaviour
     {
         Items.Clear();
         for (var i = 0; i < Transform.ChildCount; i++)
-            if (Transform.GetChild(i) is AnchoredRect { Owner.IsActive: true } child && child.Get<IgnoreLayout>() is null)
+            if (
+                Transform.GetChild(i) is AnchoredRect { Owner.IsActive: true } child
+                && child.Get<IgnoreLayout>() is null
+            )
                 Items.Add(child);
         foreach (var item in Items)
         {

@@ -52,7 +52,10 @@ public sealed partial class Label
 
         void Bar(float from, float to, float height, Colour colour)
         {
-            var area = new Bounds2(new((from + to) / 2, line.Min.Y + height / 2), new(MathF.Abs(to - from) / 2, height / 2));
+            var area = new Bounds2(
+                new((from + to) / 2, line.Min.Y + height / 2),
+                new(MathF.Abs(to - from) / 2, height / 2)
+            );
             brush.Rectangle(null, area, UiBrush.WholeTexture, colour);
         }
     }
