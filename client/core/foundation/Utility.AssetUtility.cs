@@ -1,3 +1,5 @@
+using Foundation.Localization;
+
 namespace Foundation;
 
 public static partial class Utility
@@ -7,6 +9,15 @@ public static partial class Utility
     {
         public static string GetHotfixAsset(string assetName) =>
             Text.Format("Assets/Resource/Hotfix/{0}.bytes", assetName);
+
+        public static string GetLocalizationUIAsset(string assetName) =>
+            Localized("Assets/Resource/Localization/{0}/UI/{1}", assetName);
+
+        public static string GetDictionaryAsset(string assetName) =>
+            Localized("Assets/Resource/Localization/{0}/Dictionaries/{1}.xml", assetName);
+
+        public static string GetFontAsset(string assetName) =>
+            Localized("Assets/Resource/Localization/{0}/Fonts/{1}.ttf", assetName);
 
         public static string GetTouchUIAsset() => "Assets/Resource/TouchUI/Controller.prefab";
 
@@ -58,5 +69,8 @@ public static partial class Utility
             Text.Format("Assets/Resource/Sounds/{0}.mp3", assetName);
 
         public static string GetDefaultHeadImg() => "Assets/Resource/UIs/GlobalUI/Head/youke.png";
+
+        static string Localized(string format, string assetName) =>
+            Text.Format(format, LocalizationManager.Inst.Language, assetName);
     }
 }

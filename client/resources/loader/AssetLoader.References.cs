@@ -21,7 +21,12 @@ public sealed partial class AssetLoader
     }
 
     /// <summary><see cref="GetAsset"/> through callbacks. False, with no callback, if the asset is not loaded.</summary>
-    public static bool TryLoadAsset(string assetName, Type? assetType, LoadAssetCallbacks loadAssetCallbacks, object? userData)
+    public static bool TryLoadAsset(
+        string assetName,
+        Type? assetType,
+        LoadAssetCallbacks loadAssetCallbacks,
+        object? userData
+    )
     {
         if (!m_AllAsset.ContainsKey(assetName))
             return false;

@@ -73,10 +73,10 @@ public sealed partial class AssetLoader
 
             var read = new BundleFileRead(asset.ResourceInfo);
             while (!read.IsDone)
-                {
- callbacks.LoadAssetUpdateCallback?.Invoke(assetName, read.Progress, userData);
- yield return null;
-}
+            {
+                callbacks.LoadAssetUpdateCallback?.Invoke(assetName, read.Progress, userData);
+                yield return null;
+            }
             if (read.Bundle is not { } bundle)
             {
                 LogAndFail(read.FailureStatus, read.FailureMessage);
@@ -105,10 +105,10 @@ public sealed partial class AssetLoader
             }
             var request = bundle.ReadAsync(asset.ResourceChildName, assetType);
             while (!request.IsDone)
-                {
- callbacks.LoadAssetUpdateCallback?.Invoke(assetName, request.Progress, userData);
- yield return null;
-}
+            {
+                callbacks.LoadAssetUpdateCallback?.Invoke(assetName, request.Progress, userData);
+                yield return null;
+            }
             loaded = AddAsset(asset, request.Asset);
         }
 

@@ -31,6 +31,9 @@ internal sealed class BundleFileRead
 
     public string FailureMessage =>
         isSupported
-            ? Utility.Text.Format("Can not load asset bundle from file '{0}' which is not a valid asset bundle.", m_FileFullPath)
+            ? Utility.Text.Format(
+                "Can not load asset bundle from file '{0}' which is not a valid asset bundle.",
+                m_FileFullPath
+            )
             : UnsupportedLoadType;
 }

@@ -2,11 +2,22 @@ namespace Framework.Resources;
 
 public delegate void LoadAssetSuccessCallback(string assetName, object asset, float duration, object? userData);
 
-public delegate void LoadAssetFailureCallback(string assetName, LoadResourceStatus status, string errorMessage, object? userData);
+public delegate void LoadAssetFailureCallback(
+    string assetName,
+    LoadResourceStatus status,
+    string errorMessage,
+    object? userData
+);
 
 public delegate void LoadAssetUpdateCallback(string assetName, float progress, object? userData);
 
-public delegate void LoadAssetDependencyAssetCallback(string assetName, string dependencyAssetName, int loadedCount, int totalCount, object? userData);
+public delegate void LoadAssetDependencyAssetCallback(
+    string assetName,
+    string dependencyAssetName,
+    int loadedCount,
+    int totalCount,
+    object? userData
+);
 
 /// <summary>What a load reports to. Only success is required.</summary>
 public sealed class LoadAssetCallbacks(
@@ -22,7 +33,11 @@ public sealed class LoadAssetCallbacks(
     public LoadAssetCallbacks(LoadAssetSuccessCallback success, LoadAssetDependencyAssetCallback? dependency)
         : this(success, null, null, dependency) { }
 
-    public LoadAssetCallbacks(LoadAssetSuccessCallback success, LoadAssetFailureCallback? failure, LoadAssetDependencyAssetCallback? dependency)
+    public LoadAssetCallbacks(
+        LoadAssetSuccessCallback success,
+        LoadAssetFailureCallback? failure,
+        LoadAssetDependencyAssetCallback? dependency
+    )
         : this(success, failure, null, dependency) { }
 
     public LoadAssetSuccessCallback LoadAssetSuccessCallback { get; } =

@@ -24,10 +24,19 @@ public sealed class LoadAssetTask(
             loadAssetCallbacks.LoadAssetUpdateCallback?.Invoke(AssetName, progress, UserData);
     }
 
-    public override void OnLoadDependencyAsset(LoadResourceAgent agent, string dependencyAssetName, object dependencyAsset)
+    public override void OnLoadDependencyAsset(
+        LoadResourceAgent agent,
+        string dependencyAssetName,
+        object dependencyAsset
+    )
     {
         base.OnLoadDependencyAsset(agent, dependencyAssetName, dependencyAsset);
         loadAssetCallbacks.LoadAssetDependencyAssetCallback?.Invoke(
-            AssetName, dependencyAssetName, LoadedDependencyAssetCount, TotalDependencyAssetCount, UserData);
+            AssetName,
+            dependencyAssetName,
+            LoadedDependencyAssetCount,
+            TotalDependencyAssetCount,
+            UserData
+        );
     }
 }

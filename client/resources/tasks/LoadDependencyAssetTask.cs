@@ -17,7 +17,8 @@ public sealed class LoadDependencyAssetTask : LoadResourceTaskBase
 
     public override void OnLoadAssetFailure(LoadResourceAgent agent, LoadResourceStatus status, string errorMessage)
     {
-        const string format = "Can not load dependency asset '{0}', internal status '{1}', internal error message '{2}'.";
+        const string format =
+            "Can not load dependency asset '{0}', internal status '{1}', internal error message '{2}'.";
         var message = Utility.Text.Format(format, AssetName, status, errorMessage);
         m_MainTask.OnLoadAssetFailure(agent, LoadResourceStatus.DependencyError, message);
     }

@@ -82,9 +82,15 @@ public sealed class LoadResourceAgent : ITaskAgent<LoadResourceTaskBase>
     public void LoadAsset(object resource, string resourceChildName, Type? assetType)
     {
         if (resource is not AssetBundle bundle)
-            OnError(LoadResourceStatus.TypeError, "Can not load asset bundle from loaded resource which is not an asset bundle.");
+            OnError(
+                LoadResourceStatus.TypeError,
+                "Can not load asset bundle from loaded resource which is not an asset bundle."
+            );
         else if (string.IsNullOrEmpty(resourceChildName))
-            OnError(LoadResourceStatus.ChildAssetError, "Can not load asset from asset bundle which child name is invalid.");
+            OnError(
+                LoadResourceStatus.ChildAssetError,
+                "Can not load asset from asset bundle which child name is invalid."
+            );
         else
             m_AssetBundleRequest = bundle.ReadAsync(resourceChildName, assetType);
     }
@@ -145,7 +151,10 @@ public sealed class LoadResourceAgent : ITaskAgent<LoadResourceTaskBase>
         if (AssetLoader.UseResource(BundleName) is { } loaded)
             OnResourceObjectReady(loaded);
         else
-            OnError(LoadResourceStatus.DependencyError, Utility.Text.Format("Can not find resource object named '{0}'.", BundleName));
+            OnError(
+                LoadResourceStatus.DependencyError,
+                Utility.Text.Format("Can not find resource object named '{0}'.", BundleName)
+            );
     }
 
     void OnResourceObjectReady(ResourceObject resource) => Carried.LoadMain(this, resource.Target);

@@ -44,6 +44,9 @@ public abstract class LoadResourceTaskBase(ResolvedAsset asset, Type? assetType,
 
     public virtual void OnLoadAssetUpdate(LoadResourceAgent agent, LoadResourceProgress type, float progress) { }
 
-    public virtual void OnLoadDependencyAsset(LoadResourceAgent agent, string dependencyAssetName, object dependencyAsset) =>
-        m_DependencyAssets.Add(dependencyAsset);
+    public virtual void OnLoadDependencyAsset(
+        LoadResourceAgent agent,
+        string dependencyAssetName,
+        object dependencyAsset
+    ) => m_DependencyAssets.Add(dependencyAsset);
 }
