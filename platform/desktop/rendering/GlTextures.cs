@@ -6,13 +6,19 @@ namespace Ghostlight.Desktop;
 internal static class GlTextures
 {
     /// <summary>With no <paramref name="rgba"/>, the content is undefined.</summary>
-    public static unsafe void DefineTexture(this GL gl, int width, int height, ReadOnlySpan<byte> rgba)
+    public static unsafe void DefineTexture(
+        this GL gl,
+        int width,
+        int height,
+        ReadOnlySpan<byte> rgba,
+        InternalFormat storage = InternalFormat.Rgba8
+    )
     {
         fixed (byte* pixels = rgba)
             gl.TexImage2D(
                 TextureTarget.Texture2D,
                 0,
-                InternalFormat.Rgba8,
+                storage,
                 (uint)width,
                 (uint)height,
                 0,

@@ -14,22 +14,27 @@ internal sealed partial class SceneRenderer(GL gl, TextureCache textures) : IDis
     readonly List<Camera> textureCameras = [];
     Projector? projector;
 
-    /// <summary>Draws into the bound framebuffer and viewport, after bringing every render texture up to date.</summary>
-    /// <param name="camera">A camera without a target.</param>
+    /// <summary>Finds what there is to draw, and brings every render texture up to date.</summary>
+    public void BeginFrame()
+    {
+        SurveyScene();
+        DrawRenderTextures();
+    }
+
+    /// <summary>Draws into the bound framebuffer and viewport.</summary>
     /// <param name="clear">Whether to fill with the camera's background first; depth is always cleared.</param>
     public void Draw(Camera camera, bool clear)
     {
-        SurveyScene();
         gl.Disable(EnableCap.ScissorTest);
         gl.Disable(EnableCap.Blend);
         gl.Enable(EnableCap.DepthTest);
         gl.DepthFunc(DepthFunction.Lequal);
-        DrawRenderTextures();
         DrawView(camera, clear);
         gl.Disable(EnableCap.DepthTest);
         gl.Disable(EnableCap.CullFace);
-        buffers.EndPass();
     }
+
+    public void EndFrame() => buffers.EndPass();
 
     public void Dispose() => buffers.Dispose();
 
@@ -69,7 +74,7 @@ internal sealed partial class SceneRenderer(GL gl, TextureCache textures) : IDis
         foreach (var camera in textureCameras)
         {
             textures.BindTarget(camera.Target!);
-            DrawView(camera, clear: true);
+            Draw(camera, clear: true);
         }
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
         gl.Viewport(viewport[0], viewport[1], (uint)viewport[2], (uint)viewport[3]);

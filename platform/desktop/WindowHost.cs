@@ -1,0 +1,71 @@
+namespace Ghostlight.Desktop;
+
+/// <summary>Runs an engine in a native window, with fonts and sound. Use it from the main thread only.</summary>
+public sealed class WindowHost : IDisposable
+{
+    readonly WindowEvents events;
+    readonly FrameRenderer renderer;
+    readonly SoundOutput sound;
+    readonly FramePacer pacer = new();
+
+    /// <exception cref="UnsuitableMachineException">There is no display, no usable OpenGL or no Chinese font.</exception>
+    public WindowHost(string title)
+    {
+        try
+        {
+            var fonts = new SystemFonts();
+            Window = new(title);
+            events = new(Window);
+            renderer = new(Window.Gl, fonts);
+            Platform = new()
+            {
+                Fonts = fonts,
+                Images = new ImageDecoder(),
+                TextEntry = new TextEntry(Window),
+            };
+            sound = new(Platform.Sound);
+        }
+        catch (Exception failure) when (failure.GetBaseException() is DllNotFoundException missing)
+        {
+            var reason = missing.Message.Split('\n').FirstOrDefault(line => line.StartsWith("lib")) ?? missing.Message;
+            throw new UnsuitableMachineException($"A system library is missing: {reason.ReplaceLineEndings(" ")}");
+        }
+    }
+
+    /// <summary>What the engine is to be started with.</summary>
+    public EnginePlatform Platform { get; }
+
+    public Vector2 ScreenSize => Window.PixelSize;
+
+    internal GameWindow Window { get; }
+
+    /// <summary>Waits until a frame is due, then runs and shows it. False once the window has been closed.</summary>
+    public bool RunFrame(GameEngine engine)
+    {
+        var seconds = pacer.WaitForFrame(engine.TargetFrameRate);
+        if (!events.Pump(engine))
+            return false;
+        engine.ScreenSize = ScreenSize;
+        engine.Step(seconds);
+        if (!Window.IsMinimised)
+        {
+            Window.Apply(engine.Display);
+            renderer.Draw(engine);
+            Window.Present();
+        }
+        return true;
+    }
+
+    /// <summary>Writes the picture of the frame that ran last as a PNG file.</summary>
+    public void SaveScreenshot(GameEngine engine, string path)
+    {
+        renderer.Draw(engine); // What was presented can no longer be read.
+        Screenshot.Save(Window.Gl, engine.ScreenSize, path);
+    }
+
+    public void Dispose()
+    {
+        sound.Dispose();
+        Window.Dispose();
+    }
+}

@@ -1,0 +1,83 @@
+using SDL;
+using static SDL.SDL_EventType;
+using static SDL.SDL3;
+
+namespace Ghostlight.Desktop;
+
+/// <summary>Turns the window's events into the engine's, one for one, so that no quick click is lost between frames.</summary>
+internal sealed unsafe class WindowEvents(GameWindow window)
+{
+    internal static readonly SDL_Keymod ShortcutKeys = OperatingSystem.IsMacOS()
+        ? SDL_Keymod.SDL_KMOD_GUI
+        : SDL_Keymod.SDL_KMOD_CTRL;
+
+    /// <summary>Hands over everything that has happened; false when the player has closed the window.</summary>
+    public bool Pump(GameEngine engine)
+    {
+        SDL_Event next;
+        while (SDL_PollEvent(&next))
+        {
+            if (next.Type is SDL_EVENT_QUIT or SDL_EVENT_WINDOW_CLOSE_REQUESTED or SDL_EVENT_WINDOW_DESTROYED)
+                return false;
+            if (next.Type is SDL_EVENT_LOW_MEMORY)
+                engine.ReportLowMemory();
+            else if (Translate(next) is { } input)
+                engine.Input.Post(input);
+        }
+        return true;
+    }
+
+    InputEvent? Translate(SDL_Event e) =>
+        e.Type switch
+        {
+            SDL_EVENT_MOUSE_MOTION => new InputEvent.PointerMoved(window.ToScreen(e.motion.x, e.motion.y)),
+            SDL_EVENT_MOUSE_BUTTON_DOWN when ButtonOf(e.button) is { } button => new InputEvent.PointerPressed(
+                window.ToScreen(e.button.x, e.button.y),
+                button
+            ),
+            SDL_EVENT_MOUSE_BUTTON_UP when ButtonOf(e.button) is { } button => new InputEvent.PointerReleased(
+                window.ToScreen(e.button.x, e.button.y),
+                button
+            ),
+            SDL_EVENT_MOUSE_WHEEL => new InputEvent.Scrolled(new(e.wheel.x, e.wheel.y)),
+            SDL_EVENT_KEY_DOWN when KeyOf(e.key.scancode) is not Key.None and var key => new InputEvent.KeyPressed(
+                key,
+                (e.key.mod & ShortcutKeys) != 0,
+                (e.key.mod & SDL_Keymod.SDL_KMOD_SHIFT) != 0,
+                e.key.repeat
+            ),
+            SDL_EVENT_KEY_UP when KeyOf(e.key.scancode) is not Key.None and var key => new InputEvent.KeyReleased(key),
+            SDL_EVENT_TEXT_INPUT => new InputEvent.TextEntered(e.text.GetText() ?? ""),
+            SDL_EVENT_TEXT_EDITING => new InputEvent.TextComposed(e.edit.GetText() ?? ""),
+            SDL_EVENT_WINDOW_FOCUS_LOST => new InputEvent.FocusLost(),
+            _ => null,
+        };
+
+    static PointerButton? ButtonOf(SDL_MouseButtonEvent e) =>
+        e.Button switch
+        {
+            SDLButton.SDL_BUTTON_LEFT => PointerButton.Primary,
+            SDLButton.SDL_BUTTON_RIGHT => PointerButton.Secondary,
+            _ => null,
+        };
+
+    internal static Key KeyOf(SDL_Scancode code) =>
+        code switch
+        {
+            >= SDL_Scancode.SDL_SCANCODE_A and <= SDL_Scancode.SDL_SCANCODE_Z => Key.A
+                + (code - SDL_Scancode.SDL_SCANCODE_A),
+            SDL_Scancode.SDL_SCANCODE_BACKSPACE => Key.Backspace,
+            SDL_Scancode.SDL_SCANCODE_DELETE => Key.Delete,
+            SDL_Scancode.SDL_SCANCODE_RETURN or SDL_Scancode.SDL_SCANCODE_KP_ENTER => Key.Enter,
+            SDL_Scancode.SDL_SCANCODE_ESCAPE => Key.Escape,
+            SDL_Scancode.SDL_SCANCODE_SPACE => Key.Space,
+            SDL_Scancode.SDL_SCANCODE_LSHIFT or SDL_Scancode.SDL_SCANCODE_RSHIFT => Key.Shift,
+            SDL_Scancode.SDL_SCANCODE_HOME => Key.Home,
+            SDL_Scancode.SDL_SCANCODE_END => Key.End,
+            SDL_Scancode.SDL_SCANCODE_LEFT => Key.Left,
+            SDL_Scancode.SDL_SCANCODE_RIGHT => Key.Right,
+            SDL_Scancode.SDL_SCANCODE_UP => Key.Up,
+            SDL_Scancode.SDL_SCANCODE_DOWN => Key.Down,
+            _ => Key.None,
+        };
+}

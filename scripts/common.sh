@@ -1,0 +1,78 @@
+# Shared by play, test and the scripts in this folder. Source it; it does not run on its own.
+
+root=$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)
+export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
+
+say() { echo "$*" >&2; }
+
+fail() {
+  say "$*"
+  exit 1
+}
+
+has() { command -v "$1" >/dev/null; }
+
+has_library() { PATH=$PATH:/sbin:/usr/sbin ldconfig -p 2>/dev/null | grep -F "$1" >/dev/null; }
+
+has_gl_driver() { has_library libGLX_nvidia.so || compgen -G '/usr/lib*/dri/*_dri.so' >/dev/null || compgen -G '/usr/lib/*/dri/*_dri.so' >/dev/null; }
+
+has_chinese_font() { has fc-list && [[ -n $(fc-list :lang=zh-cn) ]]; }
+
+has_display() { [[ $(uname) != Linux || -n ${DISPLAY:-}${WAYLAND_DISPLAY:-} ]]; }
+
+need_dotnet() {
+  (cd "$root" && dotnet --version) >/dev/null 2>&1 ||
+    fail "Ghostlight needs the .NET 10 SDK: https://dotnet.microsoft.com/download/dotnet/10.0"
+}
+
+# Prints the Debian names of the system packages that the game lacks here.
+missing_packages() {
+  has_library libGL.so.1 || echo libgl1
+  has_gl_driver || echo libgl1-mesa-dri
+  has_library libXext.so.6 || echo libxext6
+  has fc-list || echo fontconfig
+  has_chinese_font || echo fonts-wqy-microhei
+}
+
+missing_virtual_screen_packages() {
+  has xvfb-run || echo xvfb
+  has xauth || echo xauth
+}
+
+install_packages() {
+  (($# > 0)) || return 0
+  has apt-get || fail "Please install your system's equivalents of these Debian packages, then try again: $*"
+  local as_root=()
+  if ((EUID != 0)); then
+    has sudo || fail "Please run this as root, then try again: apt-get install $*"
+    as_root=(sudo)
+  fi
+  say "Installing the system packages that are missing: $*"
+  "${as_root[@]}" apt-get update -qq >&2 || true # One unreachable source need not stop the install.
+  "${as_root[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -qq --no-install-recommends "$@" >&2 ||
+    fail "Could not install: $*"
+}
+
+# Makes sure of the SDK and the system packages; with --virtual-screen, of those for on_virtual_screen too.
+set_up() {
+  need_dotnet
+  [[ $(uname) == Linux ]] || return 0
+  # shellcheck disable=SC2046 # One word a package.
+  install_packages $(missing_packages) $([[ ${1:-} != --virtual-screen ]] || missing_virtual_screen_packages)
+}
+
+# Runs a command on a screen of its own, so that no window opens on the desktop and no stray input reaches it.
+on_virtual_screen() {
+  if [[ $(uname) == Linux ]]; then
+    env -u WAYLAND_DISPLAY SDL_VIDEO_DRIVER=x11 SDL_AUDIO_DRIVER=dummy \
+      xvfb-run --auto-servernum --server-args='-screen 0 1920x1080x24' "$@"
+  else
+    "$@"
+  fi
+}
+
+# Builds a project or the solution, and shows the compiler's output only when it fails.
+build() {
+  local output
+  output=$(cd "$root" && dotnet build "$@" --verbosity quiet 2>&1) || fail "$output"
+}

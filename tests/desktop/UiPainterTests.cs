@@ -1,0 +1,117 @@
+using System.Text;
+using Silk.NET.OpenGL;
+using Texture = Ghostlight.Engine.Texture;
+
+namespace Ghostlight.Desktop.Tests;
+
+public sealed class UiPainterTests : IDisposable
+{
+    static readonly Colour Red = new(1, 0, 0);
+
+    readonly GameWindow window = new("test");
+    readonly TextureCache textures;
+    readonly UiPainter painter;
+
+    public UiPainterTests()
+    {
+        textures = new(window.Gl);
+        painter = new(window.Gl, textures, new SystemFonts());
+    }
+
+    public void Dispose() => window.Dispose();
+
+    [WindowFact]
+    public void A_picture_is_upright_follows_its_changes_and_does_not_show_its_invisible_pixels()
+    {
+        var picture = new Texture(1, 2);
+        picture.SetPixel(0, 0, Red);
+        picture.SetPixel(0, 1, new(0, 1, 0, 0));
+
+        Paint(() => Square(picture, 100));
+        Assert.Equal([255, 0, 0], Pixel(50, 10));
+        Assert.Equal(0, Pixel(50, 50)[1]);
+
+        picture.SetPixel(0, 1, Colour.White);
+        Paint(() => Square(picture, 100));
+        Assert.Equal([255, 255, 255], Pixel(50, 90));
+    }
+
+    [WindowFact]
+    public void A_round_clip_cuts_the_corners_of_what_follows_it_and_nothing_before()
+    {
+        Paint(() =>
+        {
+            Square(null, 4);
+            painter.SetClip(new(new(new(50), new(50)), CornerRadius: 50));
+            Square(null, 200);
+        });
+
+        int[] distances = [2, 10, 20, 50, 90, 150];
+        Assert.Equal([255, 0, 255, 255, 0, 0], distances.Select(d => (int)Pixel(d, d)[0]));
+    }
+
+    [WindowFact]
+    public void Text_survives_the_atlas_filling_up_within_its_frame()
+    {
+        void Lantern() => painter.Glyph(new Rune('灯'), new(40, Bold: false), new(10, 20), Matrix3x2.Identity, Red);
+        Paint(Lantern);
+        var alone = Read(0, 0, 64);
+
+        Paint(() =>
+        {
+            Lantern();
+            for (var character = '山'; character < '山' + 100; character++)
+                painter.Glyph(new Rune(character), new(320, Bold: true), new(400), Matrix3x2.Identity, Red);
+        });
+
+        Assert.NotEqual(new byte[alone.Length], alone);
+        Assert.Equal(alone, Read(0, 0, 64));
+    }
+
+    [WindowFact]
+    public void A_texture_is_freed_once_it_is_no_longer_drawn()
+    {
+        Texture used = new(1, 1),
+            forgotten = new(1, 1);
+        var handles = new[] { used, forgotten }.Select(HandleOf).ToList();
+
+        for (var frame = 0; frame < 1000; frame++)
+        {
+            textures.Bind(used);
+            textures.EndFrame();
+        }
+
+        Assert.Equal([true, false], handles.Select(window.Gl.IsTexture));
+
+        uint HandleOf(Texture texture)
+        {
+            textures.Bind(texture);
+            return (uint)window.Gl.GetInteger(GetPName.TextureBinding2D);
+        }
+    }
+
+    void Paint(Action paint)
+    {
+        window.Gl.Clear(ClearBufferMask.ColorBufferBit);
+        painter.Begin(window.PixelSize);
+        paint();
+        painter.End();
+        Assert.Equal(GLEnum.NoError, window.Gl.GetError());
+    }
+
+    void Square(Texture? texture, float side)
+    {
+        painter.Quad(texture, Corner(0, 0), Corner(0, 1), Corner(1, 1), Corner(1, 0));
+
+        UiVertex Corner(float u, float v) => new(new Vector2(u, v) * side, new(u, v), Colour.White);
+    }
+
+    byte[] Pixel(int x, int y) => Read(x, y, 1);
+
+    byte[] Read(int x, int y, uint side)
+    {
+        var rgb = new byte[side * side * 3];
+        window.Gl.ReadPixels(x, y, side, side, PixelFormat.Rgb, PixelType.UnsignedByte, rgb.AsSpan());
+        return rgb;
+    }
+}
