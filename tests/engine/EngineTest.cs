@@ -31,6 +31,18 @@ public abstract class EngineTest : IDisposable
             Engine.Step(FrameSeconds);
     }
 
+    /// <summary>Steps frames until work on another thread has had its effect.</summary>
+    protected void StepUntil(Func<bool> condition)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (!condition())
+        {
+            Assert.True(DateTime.UtcNow < deadline, "The condition did not come true.");
+            Thread.Sleep(1);
+            Step();
+        }
+    }
+
     /// <summary>The errors logged so far, which then no longer fail the test.</summary>
     protected string[] TakeErrors()
     {
