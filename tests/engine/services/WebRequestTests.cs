@@ -14,7 +14,12 @@ public sealed class WebRequestTests : EngineTest
     [InlineData("200 OK\r\nContent-Length: 3\r\n\r\nnew", false, false, "new")]
     [InlineData("404 Not Found\r\nContent-Length: 4\r\n\r\npage", false, true, "old")]
     [InlineData("200 OK\r\nContent-Length: 30\r\n\r\ncut", true, false, "old")]
-    public void Only_a_whole_successful_reply_replaces_the_file(string reply, bool transferError, bool httpError, string stored)
+    public void Only_a_whole_successful_reply_replaces_the_file(
+        string reply,
+        bool transferError,
+        bool httpError,
+        string stored
+    )
     {
         var path = Path.Combine(folder, "file");
         File.WriteAllText(path, "old");
