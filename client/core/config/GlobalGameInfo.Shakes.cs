@@ -1,0 +1,20 @@
+namespace GameInfo;
+
+public static partial class GlobalGameInfo
+{
+    public static OrderedDictionary<string, ShakeCameraConfig> ShakeCameraConfigs { get; } = [];
+
+    /// <summary>Presets that skills have asked for since the last shake.</summary>
+    public static List<string> AllSkillShake { get; } = [];
+
+    /// <summary>Presets that play only when the local player is hit.</summary>
+    public static List<string> AllHurtShake { get; } = [];
+
+    // TODO(#7): GetOneShakeCameraforMe(hit) loads this preset into GameUIService.ShakeCam and answers whether there was one.
+    /// <summary>One of the waiting presets, those of skills before those of a hit. The shake itself empties the lists.</summary>
+    internal static string? DrawShakePreset(bool hit)
+    {
+        var waiting = hit && AllSkillShake.Count == 0 ? AllHurtShake : AllSkillShake;
+        return waiting.Count == 0 ? null : waiting[GameEngine.Current.Random.Range(0, waiting.Count)];
+    }
+}
