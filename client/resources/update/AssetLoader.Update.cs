@@ -14,6 +14,8 @@ public sealed partial class AssetLoader
         return group;
     }
 
+    public static ResourceGroup? FindResourceGroup(string? name) => m_ResourceGroups.GetValueOrDefault(name ?? "");
+
     /// <summary>Whether the stored version list belongs to the <paramref name="latest"/> release, by its head alone.</summary>
     public bool CheckVersionList(int latest)
     {
