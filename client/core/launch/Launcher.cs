@@ -57,6 +57,7 @@ public sealed partial class Launcher : Behaviour
         GameMode = CurGameMode;
         if (GameMode == PlayMode.PlayDebug)
             getRecordFileNames();
+        AttachUpdateHandlers();
         CreateServices();
         NumberTheGuest();
         gameInitConfig = Require<GameInitConfig>();
@@ -65,7 +66,9 @@ public sealed partial class Launcher : Behaviour
         ApplyQualityLevel();
         gameInitConfig.InitDefaultDictionary();
         ShowLaunchScreen(); // Only now: a prefab's labels take the language in force when it is read.
-        if (!IsResourceHotfix)
+        if (IsResourceHotfix)
+            StartRoutine(RequestVersion());
+        else
             LogicStart();
     }
 

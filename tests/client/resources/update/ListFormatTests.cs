@@ -67,11 +67,13 @@ public class ListFormatTests
     [Fact]
     public void Names_in_any_script_read_back() =>
         Gen.Select(Gen.String[Gen.Char['!', '\uD7A3'], 1, 85], Gen.Byte.Array[4])
-            .Sample((name, key) =>
-            {
-                ResourceList.Entry[] entries = [new(new(name, name), LoadType.LoadFromFile, 1, 2)];
-                Assert.Equal(entries, ResourceList.ReadOnly.Read(ResourceList.ReadOnly.Write(entries, key)));
-            });
+            .Sample(
+                (name, key) =>
+                {
+                    ResourceList.Entry[] entries = [new(new(name, name), LoadType.LoadFromFile, 1, 2)];
+                    Assert.Equal(entries, ResourceList.ReadOnly.Read(ResourceList.ReadOnly.Write(entries, key)));
+                }
+            );
 
     static byte[] FromHex(params string[] lines) => Convert.FromHexString(string.Concat(lines).Replace(" ", ""));
 }
