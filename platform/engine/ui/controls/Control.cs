@@ -21,6 +21,8 @@ public abstract class Control : Behaviour, IPressHandler, IClickHandler, IArrang
     /// <summary>When false, the control looks the same in every state.</summary>
     public bool Feedback { get; set; } = true;
 
+    internal virtual bool ShowsFeedback => Feedback;
+
     /// <summary>Multiplies the colours of the control and everything below it.</summary>
     internal Colour Tint
     {

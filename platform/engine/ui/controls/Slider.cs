@@ -1,6 +1,6 @@
 namespace Ghostlight.Engine;
 
-/// <summary>A value in a range. Without a handle and not interactable, it serves as a progress bar.</summary>
+/// <summary>A value in a range. Without a handle it is a progress bar, which the player cannot move.</summary>
 public sealed class Slider : TrackControl
 {
     public float Min { get; set; }
@@ -24,11 +24,15 @@ public sealed class Slider : TrackControl
     /// <summary>Grows with the value: by its image's fill if that has one, or else by its anchors.</summary>
     public AnchoredRect? Fill { get; set; }
 
-    private protected override AnchoredRect Track => (Handle ?? Fill)?.Parent as AnchoredRect ?? Rect;
+    internal override bool ShowsFeedback => Feedback && Handle is not null;
 
     private protected override void Press(PointerEvent pointer) => MoveTo(FractionAt(pointer));
 
-    private protected override void MoveTo(float fraction) => Value = float.Lerp(Min, Max, fraction);
+    private protected override void MoveTo(float fraction)
+    {
+        if (Handle is not null)
+            Value = float.Lerp(Min, Max, fraction);
+    }
 
     private protected override void ArrangeParts()
     {

@@ -10,7 +10,7 @@ public abstract class TrackControl : Control, IDragHandler
 
     bool IDragHandler.DragsAtOnce => true;
 
-    private protected virtual AnchoredRect Track => Handle?.Parent as AnchoredRect ?? Rect;
+    AnchoredRect Track => Handle?.Parent as AnchoredRect ?? Rect;
 
     void IDragHandler.OnDrag(PointerEvent pointer)
     {

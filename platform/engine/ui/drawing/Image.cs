@@ -17,7 +17,12 @@ public enum FillMode
 /// <summary>A tinted sprite, or a plain colour without one. A sprite with a border is drawn in nine slices.</summary>
 public sealed class Image : Widget
 {
+    /// <summary>The material parameter of a transition, which takes the image from whole at 0 to gone at 1.</summary>
+    public const string TransitionStep = "_Step";
+
     static readonly Vector2[] Diagonals = [new(-1, -1), new(-1, 1), new(1, 1), new(1, -1)];
+
+    Material? material;
 
     public Sprite? Sprite { get; set; }
 
@@ -44,16 +49,19 @@ public sealed class Image : Widget
     /// <summary>The pointer passes through pixels that are less opaque than this.</summary>
     public float AlphaThreshold { get; set; }
 
+    public Material Material => material ??= new();
+
     internal override void Paint(UiBrush brush, Bounds2 bounds, Outline? outline)
     {
         var area = Fitted(bounds);
+        var colour = Colour with { A = Colour.A * (1 - (material?.GetFloat(TransitionStep) ?? 0)) };
         if (outline is not null)
         {
-            var rim = outline.Colour with { A = outline.Colour.A * Colour.A };
+            var rim = outline.Colour with { A = outline.Colour.A * colour.A };
             foreach (var diagonal in Diagonals)
                 PaintShape(brush, area with { Centre = area.Centre + diagonal * outline.Width }, rim);
         }
-        PaintShape(brush, area, Colour);
+        PaintShape(brush, area, colour);
     }
 
     internal override bool IsSolidAt(Vector2 point)

@@ -96,7 +96,7 @@ internal sealed class UiBrush
                 case WidgetGroup { IsRunning: true } group:
                     own.Tint *= Colour.White with { A = Math.Clamp(group.Alpha, 0, 1) };
                     break;
-                case Control { IsRunning: true, Feedback: true } control:
+                case Control { IsRunning: true, ShowsFeedback: true } control:
                     (own.Tint, own.ToScreen) = (own.Tint * control.Tint, control.Swell * own.ToScreen);
                     break;
                 case Outline { IsRunning: true } found:
