@@ -78,6 +78,8 @@ public sealed partial class SceneObject : SceneItem
             {
                 IsActiveInScene = active;
             }
+            for (var i = 0; i < Transform.ChildCount; i++)
+                Transform.GetChild(i).Owner.RefreshActivity(); // Children made in there saw an inactive parent.
         }
         (component as Behaviour)?.Refresh();
         return component;

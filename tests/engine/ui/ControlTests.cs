@@ -70,14 +70,21 @@ public class ControlTests : WidgetTest
     [Fact]
     public void An_open_dropdown_lies_over_later_widgets_and_a_click_elsewhere_only_closes_it()
     {
-        var dropdown = Make<Dropdown>(0, 0, 100, 50, Make<Mask>(0, 200, 100, 50), menu =>
-        {
-            menu.Caption = Make<Label>(0, 0, 100, 50, menu);
-            var list = Make<Image>(0, -100, 100, 100, menu);
-            Make<Button>(0, 50, 100, 50, list).Owner.Add<Label>().Text = "a";
-            Make<Button>(0, 0, 100, 50, list).Owner.Add<Label>().Text = "b";
-            menu.List = list.Owner;
-        });
+        var dropdown = Make<Dropdown>(
+            0,
+            0,
+            100,
+            50,
+            Make<Mask>(0, 200, 100, 50),
+            menu =>
+            {
+                menu.Caption = Make<Label>(0, 0, 100, 50, menu);
+                var list = Make<Image>(0, -100, 100, 100, menu);
+                Make<Button>(0, 50, 100, 50, list).Owner.Add<Label>().Text = "a";
+                Make<Button>(0, 0, 100, 50, list).Owner.Add<Label>().Text = "b";
+                menu.List = list.Owner;
+            }
+        );
         Make<Button>(0, 0, 500, 200).Clicked.Add(() => Assert.Fail("The click went through the dropdown."));
         List<int> chosen = [];
         dropdown.ValueChanged.Add(chosen.Add);

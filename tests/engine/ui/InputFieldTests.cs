@@ -8,7 +8,14 @@ public class InputFieldTests : WidgetTest
         : base(new EnginePlatform { TextEntry = new FakeTextEntry() })
     {
         field = Make<InputField>(0, 0, 200, 50);
-        field.Label = Make<Label>(0, 0, 200, 50, field, label => (label.Alignment, label.FontSize) = (Alignment.Left, 20));
+        field.Label = Make<Label>(
+            0,
+            0,
+            200,
+            50,
+            field,
+            label => (label.Alignment, label.FontSize) = (Alignment.Left, 20)
+        );
         Click(5, 5);
     }
 
@@ -25,8 +32,17 @@ public class InputFieldTests : WidgetTest
     }
 
     [Theory]
-    [InlineData("a\r\nb\0", 0, false, "a b"), InlineData("👻👻👻", 2, false, "👻👻"), InlineData("ID 42", 0, true, "42")]
-    public void A_paste_replaces_the_selection_with_what_the_field_allows(string pasted, int limit, bool digits, string text)
+    [
+        InlineData("a\r\nb\0", 0, false, "a b"),
+        InlineData("👻👻👻", 2, false, "👻👻"),
+        InlineData("ID 42", 0, true, "42")
+    ]
+    public void A_paste_replaces_the_selection_with_what_the_field_allows(
+        string pasted,
+        int limit,
+        bool digits,
+        string text
+    )
     {
         (field.Text, field.CharacterLimit, field.DigitsOnly, Entry.Clipboard) = ("99", limit, digits, pasted);
         Send(Press(Key.A, shortcut: true), Press(Key.V, shortcut: true));

@@ -75,7 +75,8 @@ public class PaintingTests : WidgetTest
         {
             var row = Make<Button>(0, 0, 400, 60, list);
             row.Owner.Add<Image>().Sprite = new(new Texture(8, 8)) { Border = new(2) };
-            Make<Label>(0, 0, 400, 60, row, label => label.Text = "<color=#FF0000>幽灯</color> lit").Owner.Add<Outline>();
+            Make<Label>(0, 0, 400, 60, row, label => label.Text = "<color=#FF0000>幽灯</color> lit")
+                .Owner.Add<Outline>();
         }
         Make<InputField>(500, 0, 200, 50, setUp: field => field.Label = Make<Label>(0, 0, 200, 50, field)).Focus();
         Make<Dropdown>(500, 100, 200, 50, setUp: menu => menu.Caption = Make<Label>(0, 0, 200, 50, menu));

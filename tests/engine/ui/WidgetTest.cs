@@ -63,7 +63,10 @@ public abstract class WidgetTest : EngineTest
 
         /// <summary>The lines drawn, joined by bars. Spaces are not drawn.</summary>
         public string Text =>
-            string.Join('|', Glyphs.GroupBy(glyph => glyph.Origin.Y, glyph => glyph.Character).Select(line => string.Concat(line)));
+            string.Join(
+                '|',
+                Glyphs.GroupBy(glyph => glyph.Origin.Y, glyph => glyph.Character).Select(line => string.Concat(line))
+            );
 
         public void SetClip(UiClip? clip) => this.clip = clip;
 
