@@ -8,7 +8,7 @@ namespace Ghostlight.Desktop;
 internal sealed class UiPainter : IUiPainter
 {
     /// <summary>Text up to this many pixels is drawn pixel for pixel; larger text is scaled from fewer sizes.</summary>
-    const float LargestExactSize = 64;
+    const float LargestExactSize = 112;
 
     readonly GL gl;
     readonly TextureCache textures;

@@ -43,7 +43,6 @@ internal sealed class SystemFonts : IFontMetrics
         var face = FaceFor(character, bold);
         return new(face, size)
         {
-            Embolden = bold && !face.IsBold,
             Edging = SKFontEdging.Antialias,
             Hinting = SKFontHinting.Slight, // Vertical only: strokes land on pixel rows and widths stay true.
             Subpixel = true,
