@@ -1,0 +1,24 @@
+using Foundation.Localization;
+using Ghostlight.LocalServer;
+
+namespace Ghostlight.App;
+
+/// <summary>The choices of one run, which override the launch settings.</summary>
+public sealed record GameOptions
+{
+    public static string DefaultDataFolder { get; } =
+        Path.Combine(
+            Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+            "Ghostlight"
+        );
+
+    public string DataFolder { get; init; } = DefaultDataFolder;
+
+    /// <summary>"host:port" of a server to use in place of the local one.</summary>
+    public string? Server { get; init; }
+
+    /// <summary>Where the local server is looked for, or else started; 0 starts one on any free port.</summary>
+    public int LocalPort { get; init; } = LocalServerOptions.DefaultPort;
+
+    public Language? Language { get; init; }
+}

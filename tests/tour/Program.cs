@@ -1,0 +1,55 @@
+using Foundation.Localization;
+using Ghostlight.App;
+using Ghostlight.Desktop;
+
+namespace Ghostlight.Tour;
+
+internal static class Program
+{
+    static int Main(string[] arguments)
+    {
+        if (arguments is not [var pictureFolder])
+        {
+            Console.Error.WriteLine("usage: scripts/tour DIR");
+            return 2;
+        }
+        StandardErrorLog.Attach();
+        var data = Directory.CreateTempSubdirectory("ghostlight-tour-");
+        try
+        {
+            var stops = Tour(data.FullName, Directory.CreateDirectory(pictureFolder).FullName);
+            Console.WriteLine($"The tour is complete. Stops: {stops}.");
+            return 0;
+        }
+        catch (Exception failure) when (failure is TourException or StartException or UnsuitableMachineException)
+        {
+            Console.Error.WriteLine($"The tour failed. {failure.Message}");
+            return 1;
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
+    static int Tour(string dataFolder, string pictureFolder)
+    {
+        var errors = new ErrorWatch();
+        using var game = Game.Start(new() { DataFolder = dataFolder, LocalPort = 0, Language = Language.ChineseSimplified });
+        var tourist = new Tourist(game, errors, pictureFolder);
+        try
+        {
+            foreach (var leg in Route.Legs)
+                leg.Walk(tourist);
+        }
+        catch (TourException)
+        {
+            tourist.Screenshot(Path.Combine(pictureFolder, "failure.png"));
+            throw;
+        }
+        tourist.Close();
+        game.Engine.Dispose(); // The last calls can log errors too.
+        errors.ThrowIfAny();
+        return tourist.Stops;
+    }
+}
