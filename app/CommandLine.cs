@@ -20,19 +20,26 @@ public static class CommandLine
         Option<string> data = new("--data")
         {
             HelpName = "DIR",
-            Description = "Where settings, downloads and replays are kept. Give two players on one machine a folder each.",
+            Description =
+                "Where settings, downloads and replays are kept. Give two players on one machine a folder each.",
             DefaultValueFactory = _ => GameOptions.DefaultDataFolder,
         };
         Option<string> server = new("--server")
         {
             HelpName = "HOST:PORT",
-            Description = "Play on this server. Otherwise the game starts its own, or joins the one running on this machine.",
+            Description =
+                "Play on this server. Otherwise the game starts its own, or joins the one running on this machine.",
             Validators = { RequireHostAndPort },
         };
         Option<string> language = new("--language") { Description = "Change the language; the choice is remembered." };
         language.AcceptOnlyFromAmong([.. Languages.Keys]);
 
-        RootCommand command = new("Ghostlight: one hero, three ghosts. Whoever kills the hero becomes the hero.") { data, server, language };
+        RootCommand command = new("Ghostlight: one hero, three ghosts. Whoever kills the hero becomes the hero.")
+        {
+            data,
+            server,
+            language,
+        };
         command.SetAction(given =>
             play(
                 new()
@@ -49,7 +56,9 @@ public static class CommandLine
     static void RequireHostAndPort(OptionResult option)
     {
         if (option.Tokens is [{ Value: var address }] && !IsHostAndPort(address))
-            option.AddError($"--server takes HOST:PORT, such as 127.0.0.1:{new GameOptions().LocalPort}, not '{address}'.");
+            option.AddError(
+                $"--server takes HOST:PORT, such as 127.0.0.1:{new GameOptions().LocalPort}, not '{address}'."
+            );
     }
 
     static bool IsHostAndPort(string address) =>

@@ -31,7 +31,7 @@ public sealed class Game : IDisposable
     public static Game Start(GameOptions options)
     {
         var settings = ReadSettings();
-        var content = FindContent();
+        var content = BuiltContent.Default;
         var game = new Game(PrepareDataFolder(options.DataFolder), content);
         try
         {
@@ -39,7 +39,7 @@ public sealed class Game : IDisposable
                 settings = settings.WithServer(options.Server ?? game.JoinOrStartServer(options.LocalPort, content));
             if (options.Language is { } language)
                 Launcher.StoreLanguage(language);
-            LaunchScene.Create(settings);
+            CreateLaunchScene(settings);
             return game;
         }
         catch
@@ -69,7 +69,9 @@ public sealed class Game : IDisposable
             var address = $"127.0.0.1:{port}";
             return LocalServerHost.IsRunningAt(address)
                 ? address
-                : throw new StartException($"Another program is using port {port}. Close it, or name a server with --server.");
+                : throw new StartException(
+                    $"Another program is using port {port}. Close it, or name a server with --server."
+                );
         }
     }
 
@@ -85,12 +87,16 @@ public sealed class Game : IDisposable
         }
     }
 
-    static BuiltContent FindContent()
+    static void CreateLaunchScene(LaunchSettings settings)
     {
-        var content = BuiltContent.Default;
-        return File.Exists(content.LaunchBundle)
-            ? content
-            : throw new StartException($"The content has not been built ({content.LaunchBundle} is missing). Run ./play.");
+        try
+        {
+            LaunchScene.Create(settings);
+        }
+        catch (FileNotFoundException failure)
+        {
+            throw new StartException($"{failure.Message} Run ./play to build the content.");
+        }
     }
 
     static string PrepareDataFolder(string folder)

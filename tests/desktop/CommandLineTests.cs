@@ -9,9 +9,20 @@ public class CommandLineTests
     public void Options_reach_the_game()
     {
         GameOptions? given = null;
-        CommandLine.Run(["--data", "two", "--server", "[::1]:80", "--language", "ko"], options => (given = options).LocalPort);
+        CommandLine.Run(
+            ["--data", "two", "--server", "[::1]:80", "--language", "ko"],
+            options => (given = options).LocalPort
+        );
 
-        Assert.Equal(new() { DataFolder = "two", Server = "[::1]:80", Language = Language.Korean }, given);
+        Assert.Equal(
+            new()
+            {
+                DataFolder = "two",
+                Server = "[::1]:80",
+                Language = Language.Korean,
+            },
+            given
+        );
     }
 
     [Theory]

@@ -11,10 +11,19 @@ public sealed class StartFailureTests : IDisposable
 
     [WindowFact]
     public Task Without_a_display() =>
-        AssertOneLine("No display", new() { ["DISPLAY"] = "", ["WAYLAND_DISPLAY"] = "none", ["SDL_VIDEO_DRIVER"] = null });
+        AssertOneLine(
+            "No display",
+            new()
+            {
+                ["DISPLAY"] = "",
+                ["WAYLAND_DISPLAY"] = "none",
+                ["SDL_VIDEO_DRIVER"] = null,
+            }
+        );
 
     [WindowFact]
-    public Task Without_OpenGL() => AssertOneLine("OpenGL 3.3", new() { ["SDL_OPENGL_LIBRARY"] = "absent.so", ["SDL_VIDEO_DRIVER"] = "x11" });
+    public Task Without_OpenGL() =>
+        AssertOneLine("OpenGL 3.3", new() { ["SDL_OPENGL_LIBRARY"] = "absent.so", ["SDL_VIDEO_DRIVER"] = "x11" });
 
     [WindowFact]
     public Task Without_a_Chinese_font()

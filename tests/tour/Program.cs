@@ -35,7 +35,14 @@ internal static class Program
     static int Tour(string dataFolder, string pictureFolder)
     {
         var errors = new ErrorWatch();
-        using var game = Game.Start(new() { DataFolder = dataFolder, LocalPort = 0, Language = Language.ChineseSimplified });
+        using var game = Game.Start(
+            new()
+            {
+                DataFolder = dataFolder,
+                LocalPort = 0,
+                Language = Language.ChineseSimplified,
+            }
+        );
         var tourist = new Tourist(game, errors, pictureFolder);
         try
         {
