@@ -1,0 +1,84 @@
+using System.Collections;
+
+namespace Ghostlight.Client;
+
+/// <summary>Hosts the game's short timed presentation steps. The scene has one; times are in seconds.</summary>
+public sealed class IEnumeratorHelper : Behaviour
+{
+    const string HitFlash = "_Hit_Boolean";
+
+    readonly WaitSeconds one = new(1);
+    Routine? openLight;
+
+    /// <summary>Hides the object, or its descendant at <paramref name="childName"/>, after a delay.</summary>
+    public void CallHideGameObjectWithTimes(float times, SceneObject obj, string childName = "") =>
+        StartRoutine(SetActiveAfter(times, obj, childName, active: false));
+
+    /// <summary>Shows the object, or its descendant at <paramref name="childName"/>, after a delay.</summary>
+    public void CallShowGameObjectWithTimes(float times, SceneObject obj, string childName = "") =>
+        StartRoutine(SetActiveAfter(times, obj, childName, active: true));
+
+    /// <summary>Flashes the first model below <paramref name="obj"/> for a while.</summary>
+    public void CallHitEffectWithTimes(float times, Transform? obj)
+    {
+        if (obj.IsAlive() && obj.GetInChildren<ModelRenderer>() is { } model)
+            StartRoutine(Flash(times, model));
+    }
+
+    /// <summary>Counts down on <paramref name="text"/>, then empties it and makes the button white and interactable.</summary>
+    public void Count_down(float seconds, Label text, Button button) => StartRoutine(CountDown(seconds, text, button));
+
+    /// <summary>Enables the skill buttons after a delay. Unless <paramref name="isBefore"/>, cancels the highlight.</summary>
+    public void CountDownSkillEnable(float times, bool isBefore)
+    {
+        if (!isBefore)
+            openLight?.Stop();
+        // TODO(#9): after the delay, call GameUIService.SetUserSkillUI_Enable(isBefore).
+    }
+
+    /// <summary>Drains the image from full over <paramref name="time"/>; at empty, the boss's second stage begins.</summary>
+    public void OpenHighLight(float time, Image image)
+    {
+        image.FillAmount = 1;
+        openLight?.Stop();
+        openLight = StartRoutine(Drain(time, image));
+    }
+
+    static IEnumerator SetActiveAfter(float seconds, SceneObject obj, string childName, bool active)
+    {
+        yield return new WaitSeconds(seconds);
+        obj.Child(childName).SetActive(active);
+    }
+
+    static IEnumerator Flash(float seconds, ModelRenderer model)
+    {
+        model.Material.SetFloat(HitFlash, 1);
+        yield return new WaitSeconds(seconds);
+        if (model.IsAlive())
+            model.Material.SetFloat(HitFlash, 0);
+    }
+
+    static IEnumerator Drain(float seconds, Image image)
+    {
+        while (true)
+        {
+            image.FillAmount -= Clock.Delta / seconds;
+            if (image.FillAmount <= 0)
+                break;
+            yield return null;
+        }
+        // TODO(#9): call NetUDPService.SendBossTwoStage.
+    }
+
+    IEnumerator CountDown(float seconds, Label text, Button button)
+    {
+        for (; seconds > 0; seconds--)
+        {
+            text.Text = Utility.Text.Format("{0}", seconds);
+            yield return one;
+        }
+        text.Text = "";
+        button.Get<Image>()?.Colour = Colour.White;
+        button.Interactable = true;
+    }
+}
