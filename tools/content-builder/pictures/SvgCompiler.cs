@@ -1,0 +1,126 @@
+using System.Text.RegularExpressions;
+using System.Xml.Linq;
+using SkiaSharp;
+using Svg.Skia;
+
+namespace Ghostlight.ContentBuilder;
+
+/// <summary>Draws an SVG file as a sprite, with the palette's constants and the shared definitions that it uses.</summary>
+internal sealed partial class SvgCompiler
+{
+    const int MaxPixels = 4096;
+
+    static readonly XNamespace Svg = "http://www.w3.org/2000/svg";
+    static readonly string Painter = $"{typeof(SKSvg).Assembly.FullName} {typeof(SKCanvas).Assembly.FullName}";
+
+    readonly Dictionary<string, XElement> shared = [];
+    readonly MarkupLibrary library;
+    readonly PictureCache cache;
+
+    public SvgCompiler(IEnumerable<SourceFile> definitionFiles, MarkupLibrary library, PictureCache cache)
+    {
+        (this.library, this.cache) = (library, cache);
+        foreach (var element in definitionFiles.SelectMany(file => file.Xml.Descendants()))
+            if (element.Attribute("id")?.Value is { } id && !shared.TryAdd(id, element))
+                throw element.Error($"choose another id: \"{id}\" is defined at {SourceLocation.Of(shared[id])}");
+    }
+
+    public Sprite Compile(SourceFile file)
+    {
+        var source = file.Xml;
+        if (source.Name != Svg + "svg")
+            throw source.Error($"start the picture with <svg xmlns=\"{Svg}\">");
+        var svg = Standalone(source);
+        var (size, density) = (SizeOf(svg, source), Numbers(svg, "data-density", 1, source)?[0] ?? 1);
+        var border = Numbers(svg, "data-border", 4, source) is { } margins ? new Vector4(margins) : default;
+        var (width, height) = ((int)MathF.Round(size.X * density), (int)MathF.Round(size.Y * density));
+        if (Math.Min(width, height) < 1 || Math.Max(width, height) > MaxPixels)
+            throw source.Error($"make the picture 1 to {MaxPixels} pixels each way, not {width}x{height}");
+        if (border.X + border.Z > size.X || border.Y + border.W > size.Y)
+            throw source.Error("data-border (left, bottom, right, top) must fit inside the picture");
+
+        var text = svg.ToString(SaveOptions.DisableFormatting);
+        var png = cache.GetOrDraw(Painter + text, () => Draw(text, width, height, source));
+        return new Sprite(new Texture(width, height, png) { Name = file.Stem }) { Border = border, Density = density };
+    }
+
+    /// <summary>Only the definitions in use are copied in, so that adding one redraws nothing else.</summary>
+    XElement Standalone(XElement source)
+    {
+        HashSet<string> present = [.. IdsIn(source)];
+        Queue<XAttribute> unresolved = new(source.DescendantsAndSelf().Attributes());
+        var definitions = new XElement(Svg + "defs");
+        while (unresolved.TryDequeue(out var attribute))
+        {
+            if (ReferenceIn(attribute) is not { } id || present.Contains(id))
+                continue;
+            var definition =
+                shared.GetValueOrDefault(id) ?? throw attribute.Error($"define \"#{id}\" here or in a .defs.svg file");
+            definitions.Add(Filled(definition));
+            present.UnionWith(IdsIn(definition));
+            foreach (var next in definition.DescendantsAndSelf().Attributes())
+                unresolved.Enqueue(next);
+        }
+        var svg = Filled(source);
+        svg.AddFirst(definitions);
+        return svg;
+    }
+
+    XElement Filled(XElement element)
+    {
+        if (element.Name.LocalName is "text" or "image")
+            throw element.Error($"draw it with shapes: a <{element.Name.LocalName}> differs from machine to machine");
+        return new(
+            element.Name,
+            element.Attributes().Select(attribute => new XAttribute(attribute.Name, Filled(attribute))),
+            element.Nodes().Select(node => node is XElement child ? Filled(child) : node)
+        );
+    }
+
+    string Filled(XAttribute attribute) =>
+        Placeholders.Fill(attribute.Value, library.FindConstant, SourceLocation.Of(attribute));
+
+    static IEnumerable<string> IdsIn(XElement element) =>
+        element.DescendantsAndSelf().Attributes("id").Select(id => id.Value);
+
+    static string? ReferenceIn(XAttribute attribute) =>
+        attribute.Name.LocalName == "href" ? attribute.Value.TrimStart('#')
+        : Url().Match(attribute.Value) is { Success: true } url ? url.Groups[1].Value
+        : null;
+
+    static Vector2 SizeOf(XElement svg, XElement source) =>
+        (Numbers(svg, "width", 1, source), Numbers(svg, "height", 1, source), Numbers(svg, "viewBox", 4, source)) switch
+        {
+            ([var width], [var height], _) => new(width, height),
+            (_, _, [_, _, var width, var height]) => new(width, height),
+            _ => throw source.Error("give the picture a width and a height, or a viewBox"),
+        };
+
+    static float[]? Numbers(XElement svg, string attribute, int count, XElement source)
+    {
+        try
+        {
+            return svg.Attribute(attribute) is { } found ? ValueParser.Numbers(found.Value, count) : null;
+        }
+        catch (FormatException expected)
+        {
+            throw source.Error($"{attribute} must be {expected.Message}");
+        }
+    }
+
+    static byte[] Draw(string text, int width, int height, XElement source)
+    {
+        using var svg = new SKSvg();
+        var picture = svg.FromSvg(text) ?? throw source.Error("mend the SVG: it cannot be drawn");
+        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        surface.Canvas.Clear(SKColors.Transparent);
+        surface.Canvas.Scale(width / picture.CullRect.Width, height / picture.CullRect.Height);
+        surface.Canvas.DrawPicture(picture);
+        using var image = surface.Snapshot();
+        using var png = image.Encode(SKEncodedImageFormat.Png, 100);
+        return png.ToArray();
+    }
+
+    [GeneratedRegex(@"url\(#([^)]+)\)")]
+    private static partial Regex Url();
+}
