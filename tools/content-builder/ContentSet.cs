@@ -88,7 +88,8 @@ internal sealed class ContentSet
             _ => throw file.Start.Error("content is .xml, .svg, .json, .txt, .bytes or .ttf; convert or remove it"),
         };
 
-    static CompiledAsset AsItIs(SourceFile file) => new(file.FileName, new TextAsset(file.Stem, file.Bytes), file.Start);
+    static CompiledAsset AsItIs(SourceFile file) =>
+        new(file.FileName, new TextAsset(file.Stem, file.Bytes), file.Start);
 
     static SourceFile CheckedJson(SourceFile file)
     {
@@ -109,7 +110,10 @@ internal sealed class ContentSet
         if (file.RootName == LibraryRoot)
             return [];
         if (file.RootName == StringsRoot)
-            return [new(file.FileName, TextAsset.FromText(file.Stem, StringTable.AsDictionaries(file.Xml)), file.Start)];
+            return
+            [
+                new(file.FileName, TextAsset.FromText(file.Stem, StringTable.AsDictionaries(file.Xml)), file.Start),
+            ];
 
         var root = Expand(file.Xml);
         CompiledAsset[] assets =

@@ -139,7 +139,8 @@ internal sealed class MarkupExpander
             throw location.Error("this style is based on itself; break the circle");
         foreach (var id in ValueParser.Words(Fill(styles, scope)))
         {
-            var style = library.FindStyle(id) ?? throw location.Error($"there is no style \"{id}\"; define or correct it");
+            var style =
+                library.FindStyle(id) ?? throw location.Error($"there is no style \"{id}\"; define or correct it");
             Apply(style, new Scope([], UsedAt: location, Nesting: scope.Nesting + 1), attributes);
         }
     }
@@ -163,7 +164,11 @@ internal sealed class MarkupExpander
     {
         public Scope With(string name, string value) => this with { Values = Values.SetItem(name, value) };
 
-        public SourceLocation Locate(XObject node) => SourceLocation.Of(node) with { UsedAt = UsedAt?.UsedAt ?? UsedAt };
+        public SourceLocation Locate(XObject node) =>
+            SourceLocation.Of(node) with
+            {
+                UsedAt = UsedAt?.UsedAt ?? UsedAt,
+            };
     }
 
     /// <summary>What the use of a template hands on. The children are made anew for each slot they fill.</summary>

@@ -17,7 +17,9 @@ internal sealed class MarkupLibrary(MarkupLibrary? outer = null)
             throw definition.Error("a <Library> holds only <Constant>, <Style> and <Template>");
         var key = (definition.Name.LocalName, Id: definition.Required("id"));
         if (!definitions.TryAdd(key, definition))
-            throw definition.Error($"choose another id: \"{key.Id}\" is defined at {SourceLocation.Of(definitions[key])}");
+            throw definition.Error(
+                $"choose another id: \"{key.Id}\" is defined at {SourceLocation.Of(definitions[key])}"
+            );
     }
 
     public XElement? FindStyle(string id) => Find("Style", id);
@@ -32,7 +34,11 @@ internal sealed class MarkupLibrary(MarkupLibrary? outer = null)
             return null;
         if (depth > MaxConstantDepth)
             throw constant.Error($"the constant \"{id}\" is defined by itself; break the circle");
-        return Placeholders.Fill(constant.Required("value"), name => FindConstant(name, depth + 1), SourceLocation.Of(constant));
+        return Placeholders.Fill(
+            constant.Required("value"),
+            name => FindConstant(name, depth + 1),
+            SourceLocation.Of(constant)
+        );
     }
 
     XElement? Find(string kind, string id) => definitions.GetValueOrDefault((kind, id)) ?? outer?.Find(kind, id);

@@ -10,7 +10,8 @@ internal static partial class Placeholders
     {
         try
         {
-            return Pattern().Replace(text, match => match.Groups[1].Success ? Value(match.Groups[1].Value) : match.Value[..1]);
+            return Pattern()
+                .Replace(text, match => match.Groups[1].Success ? Value(match.Groups[1].Value) : match.Value[..1]);
         }
         catch (FormatException error)
         {
@@ -18,7 +19,8 @@ internal static partial class Placeholders
         }
 
         string Value(string inner) =>
-            valueOf(inner) ?? (Math.Round(Arithmetic.Evaluate(inner, valueOf), 6) + 0).ToString(CultureInfo.InvariantCulture);
+            valueOf(inner)
+            ?? (Math.Round(Arithmetic.Evaluate(inner, valueOf), 6) + 0).ToString(CultureInfo.InvariantCulture);
     }
 
     [GeneratedRegex(@"\{\{|\}\}|\{([^{}]*)\}")]

@@ -72,7 +72,8 @@ internal sealed class ValueParser(ContentSet content, MarkupLibrary library)
         element.Namespace == typeof(Vector2).Namespace ? text.Split([',', ';'], Tidy) : Words(text);
 
     static double Number(string text) =>
-        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) && double.IsFinite(number)
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var number)
+        && double.IsFinite(number)
             ? number
             : throw Expected($"numeric, which \"{text}\" is not");
 

@@ -32,7 +32,9 @@ public sealed partial class PrefabBuilder
         }
         var name = node.Get("name", node.Name);
         var made =
-            element.Makes == Makes.Widget ? SceneObject.CreateWidget(name, parent.Transform) : new(name, parent.Transform);
+            element.Makes == Makes.Widget
+                ? SceneObject.CreateWidget(name, parent.Transform)
+                : new(name, parent.Transform);
         Fill(node, made);
         return made;
     }
@@ -52,7 +54,8 @@ public sealed partial class PrefabBuilder
     /// "/a/b" below the root. Call it from <see cref="Later"/> unless the target is already built.
     /// </summary>
     public T Find<T>(Markup node, string attribute, SceneObject from)
-        where T : class => (T)Find(typeof(T), node.Require<string>(attribute), from, cure => node.Error(attribute, cure));
+        where T : class =>
+        (T)Find(typeof(T), node.Require<string>(attribute), from, cure => node.Error(attribute, cure));
 
     internal static SceneObject BuildRoot(Markup root, ContentSet content)
     {

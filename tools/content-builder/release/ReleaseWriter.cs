@@ -12,13 +12,22 @@ internal static class ReleaseWriter
     /// <summary>The lists scramble their names with a key that they carry in the clear, so any fixed one will do.</summary>
     static readonly byte[] ListKey = [.. "lamp"u8];
 
-    static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true, WriteIndented = true, NewLine = "\n" };
+    static readonly JsonSerializerOptions JsonOptions = new()
+    {
+        IncludeFields = true,
+        WriteIndented = true,
+        NewLine = "\n",
+    };
 
     public static void Write(IReadOnlyList<PackedBundle> bundles, BuiltContent output)
     {
         List<Download> downloads =
         [
-            .. bundles.Where(bundle => bundle.Name != BuiltContent.LaunchBundleName).AsParallel().AsOrdered().Select(Describe),
+            .. bundles
+                .Where(bundle => bundle.Name != BuiltContent.LaunchBundleName)
+                .AsParallel()
+                .AsOrdered()
+                .Select(Describe),
         ];
         Replace(output.Shipped, ShippedFiles(bundles, downloads));
         Replace(output.Release, ReleaseFiles(downloads));
@@ -44,7 +53,12 @@ internal static class ReleaseWriter
         var files = bundles.ToDictionary(bundle => GetResourceNameWithSuffix(bundle.Name), bundle => bundle.Bytes);
         var entries = downloads
             .Select(download => download.Resource)
-            .Select(resource => new ResourceList.Entry(resource.Name, resource.LoadType, resource.Length, resource.HashCode));
+            .Select(resource => new ResourceList.Entry(
+                resource.Name,
+                resource.LoadType,
+                resource.Length,
+                resource.HashCode
+            ));
         files["list.dat"] = ResourceList.ReadOnly.Write([.. entries], ListKey);
         return files;
     }

@@ -22,7 +22,9 @@ internal sealed class SourceFolder
 
     /// <summary>The extensions ".svg" and ".xml" may be left out.</summary>
     public SourceFile? Find(string path) =>
-        byPath.GetValueOrDefault(path) ?? byPath.GetValueOrDefault($"{path}.svg") ?? byPath.GetValueOrDefault($"{path}.xml");
+        byPath.GetValueOrDefault(path)
+        ?? byPath.GetValueOrDefault($"{path}.svg")
+        ?? byPath.GetValueOrDefault($"{path}.xml");
 
     static string Normalise(string folder) => Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
 

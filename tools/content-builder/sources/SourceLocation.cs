@@ -16,7 +16,8 @@ public sealed record SourceLocation(string File, int Line)
             Line = ((IXmlLineInfo)node).LineNumber,
         };
 
-    public ContentException Error(string cure) => new($"{this}: {cure}{(UsedAt is null ? "" : $" (used at {UsedAt})")}");
+    public ContentException Error(string cure) =>
+        new($"{this}: {cure}{(UsedAt is null ? "" : $" (used at {UsedAt})")}");
 
     public override string ToString() => $"{File}:{Line}";
 }
