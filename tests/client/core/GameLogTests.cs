@@ -1,0 +1,27 @@
+namespace Ghostlight.Client.Tests;
+
+public sealed class GameLogTests : BareEngineTest
+{
+    [ClientFact]
+    public void Lines_are_written_as_given_until_the_switch_goes_off()
+    {
+        WriteOneOfEach();
+        Assert.Equal(["1.5", "<color=red>lost</color>", "<color=></color>", "000000ff"], Lines);
+        Assert.Equal(["broken"], TakeErrors());
+
+        Lines.Clear();
+        Place<GameLog>().IsLog = false;
+        Step();
+        WriteOneOfEach();
+        Assert.Empty(Lines);
+    }
+
+    static void WriteOneOfEach()
+    {
+        GameLog.Log(1.5f);
+        GameLog.Log("lost", "red");
+        GameLog.Log(null, null);
+        GameLog.LogFormat("{0:x8}", 255);
+        GameLog.LogError("broken");
+    }
+}
