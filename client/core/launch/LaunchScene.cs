@@ -25,6 +25,7 @@ public static class LaunchScene
         var launch = new SceneObject(nameof(Launcher));
         launch.Add<GameLog>();
         launch.Add<CustomDataStructHelper>();
+        launch.Add<IEnumeratorHelper>();
         launch.Add<AppSetting>(app => SetUp(app, settings));
         launch.Add<GameInitConfig>(config => SetUp(config, settings, bundle));
         return launch.Add<Launcher>(launcher => SetUp(launcher, settings, bundle));

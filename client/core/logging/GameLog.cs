@@ -18,8 +18,13 @@ public sealed class GameLog : Behaviour
     /// <summary>Red is for failures, yellow for warnings; blue, green and magenta are traces of the battle.</summary>
     public static void Log(object? message, string? colour)
     {
-        if (isLog)
-            Engine.Log.Info(Utility.Text.Format("<color={0}>{1}</color>", colour, message));
+        if (!isLog)
+            return;
+        var line = Utility.Text.Format("<color={0}>{1}</color>", colour, message);
+        if (colour == "red")
+            Engine.Log.Notice(line); // The game runs with the engine's log off, and a failure must still be seen.
+        else
+            Engine.Log.Info(line);
     }
 
     public static void LogFormat(string format, params object?[] args)

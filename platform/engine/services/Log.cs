@@ -17,6 +17,9 @@ public static class Log
 
     public static void Info(string message) => Write(LogLevel.Info, message);
 
+    /// <summary>Information that, like an error, is written even when the log is switched off.</summary>
+    public static void Notice(string message) => Written?.Invoke(LogLevel.Info, message);
+
     public static void Warning(string message) => Write(LogLevel.Warning, message);
 
     public static void Error(string message) => Write(LogLevel.Error, message);

@@ -16,6 +16,15 @@ public sealed class GameLogTests : BareEngineTest
         Assert.Empty(Lines);
     }
 
+    [ClientFact]
+    public void Failures_get_past_a_switched_off_engine_log()
+    {
+        Log.Enabled = false;
+        WriteOneOfEach();
+        Assert.Equal(["<color=red>lost</color>"], Lines);
+        Assert.Equal(["broken"], TakeErrors());
+    }
+
     static void WriteOneOfEach()
     {
         GameLog.Log(1.5f);
