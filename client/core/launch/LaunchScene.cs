@@ -8,7 +8,7 @@ public static class LaunchScene
     public const string Name = "Launch";
 
     /// <summary>In the shipped folder and in no resource list, so the launch screen shows before anything is downloaded.</summary>
-    public const string BundleFileName = "launch.dat";
+    public const string BundleFileName = $"{BuiltContent.LaunchBundleName}.dat";
 
     static readonly JsonSerializerOptions WithFields = new() { IncludeFields = true };
 

@@ -29,7 +29,7 @@ public sealed partial class Launcher
                 AssetLoader.UnloadAsset(ScriptAsset, false);
                 AssetLoader.UnloadAsset(SignatureAsset, false);
                 if (FindDistrust(assembly, signature) is { } reason)
-                    GameLog.LogError($"The script assembly was not loaded: {reason}.");
+                    StopUpdate($"The script assembly was not loaded: {reason}.");
                 else
                     RunScripts(assembly);
             }

@@ -15,6 +15,9 @@ public sealed partial class AssetLoader : Behaviour
 
     public static FontAsset? CurMainFont { get; set; }
 
+    /// <summary>Whether every request has been answered.</summary>
+    internal static bool IsIdle => m_TaskPool is { WaitingTaskCount: 0, WorkingAgentCount: 0 };
+
     /// <summary>Whether bundles are in use. They are the only source of assets: without them every load is dropped.</summary>
     public static bool IsAssetBundleModel
     {
