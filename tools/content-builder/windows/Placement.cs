@@ -31,12 +31,10 @@ static class Placement
             var (min, max) = ReadAnchor(node, "pivot");
             rect.Pivot = (min + max) / 2;
         }
-        var size = node.Has("size") ? node.Pair("size") : naturalSize;
+        var size = node.Has("size") ? node.Get<Vector2>("size") : naturalSize;
         size = new(node.Get("width", size.X), node.Get("height", size.Y));
         Lay(rect, size, node.Edges("margin"));
         rect.AnchoredPosition += node.Get<Vector2>("at");
-        if (node.Has("turn"))
-            rect.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, float.DegreesToRadians(node.Get<float>("turn")));
     }
 
     /// <summary>Adds a child that a control makes for itself, such as its label or its handle.</summary>
@@ -54,16 +52,6 @@ static class Placement
         Lay(part.Rect, size, margin);
         return part;
     }
-
-    /// <summary>Width and height, or one number for both.</summary>
-    public static Vector2 Pair(this Markup node, string attribute) =>
-        node.Get<float[]>(attribute, []) switch
-        {
-            [] => default,
-            [var both] => new(both),
-            [var x, var y] => new(x, y),
-            _ => throw node.Error($"{attribute} takes one or two numbers"),
-        };
 
     /// <summary>Left, bottom, right and top; or the sides and the ends; or one number for all.</summary>
     public static Vector4 Edges(this Markup node, string attribute) =>

@@ -11,7 +11,7 @@ public sealed partial class WindowMarkup
         slider.WholeNumbers = node.Get<bool>("whole-numbers");
 
         var track = node.Has("track-height")
-            ? widget.AddPart("Background", "across", node.Pair("track-height"))
+            ? widget.AddPart("Background", "across", node.Get<Vector2>("track-height"))
             : widget.AddPart("Background");
         BuildPanel(node, track, prefab);
         var fill = track.AddPart("Fill Area", margin: node.Edges("bar-margin")).AddPart("Fill");

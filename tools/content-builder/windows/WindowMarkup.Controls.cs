@@ -24,7 +24,7 @@ public sealed partial class WindowMarkup
     static void BuildToggle(Markup node, SceneObject widget, PrefabBuilder prefab)
     {
         var toggle = AddControl<Toggle>(node, widget);
-        var face = node.Has("box") ? widget.AddPart("Background", "left", node.Pair("box")) : widget;
+        var face = node.Has("box") ? widget.AddPart("Background", "left", node.Get<Vector2>("box")) : widget;
         BuildPanel(node, face, prefab);
         if (node.Has("mark"))
             toggle.Checkmark = Decorate(face.AddPart("Checkmark", margin: node.Edges("mark-margin")), node, "mark").Owner;
@@ -53,6 +53,9 @@ public sealed partial class WindowMarkup
         AddIconAndText(node, widget);
     }
 
-    static void LinkAll(Markup node, string attribute, SceneObject from, PrefabBuilder prefab, Action<SceneObject[]> assign) =>
-        Link(node, attribute, from, prefab, assign);
+    static void LinkAll(Markup node, string attribute, SceneObject from, PrefabBuilder prefab, Action<SceneObject[]> assign)
+    {
+        if (node.Has(attribute))
+            prefab.Later(() => assign(prefab.FindAll<SceneObject>(node, attribute, from)));
+    }
 }

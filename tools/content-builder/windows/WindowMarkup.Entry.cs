@@ -10,10 +10,10 @@ public sealed partial class WindowMarkup
         field.CharacterLimit = node.Get<int>("limit");
         field.DigitsOnly = node.Get<bool>("digits-only");
         var margin = node.Edges("text-margin");
-        if (node.Has("hint"))
+        if (node.Label("hint") is { } hintText)
         {
             field.Placeholder = widget.AddPart("Placeholder", margin: margin);
-            var hint = AddLabel(node, field.Placeholder, node.Label("hint"), oneLine: true);
+            var hint = AddLabel(node, field.Placeholder, hintText, oneLine: true);
             hint.Colour = node.Get("hint-colour", Colour.Grey);
         }
         field.Label = AddLabel(node, widget.AddPart("Text", margin: margin), "", oneLine: true);
@@ -47,7 +47,7 @@ public sealed partial class WindowMarkup
 
         foreach (var (index, option) in node.Take("Option").Index())
         {
-            var row = list.AddPart($"Option{index}", "centre", node.Pair("row-height"));
+            var row = list.AddPart($"Option{index}", "centre", node.Get<Vector2>("row-height"));
             Decorate(row, node, "row");
             row.Add<Button>();
             AddLabel(node, row.AddPart("Text", margin: new(12, 0, 12, 0)), ReadText(option), oneLine: true);

@@ -18,6 +18,12 @@ public sealed partial class WindowMarkup
         image.BlocksPointer = node.Get("blocks", true);
     }
 
+    static void BuildText(Markup node, SceneObject widget, PrefabBuilder prefab)
+    {
+        var label = AddLabel(node, widget, ReadText(node));
+        label.Colour = node.Get("colour", label.Colour);
+    }
+
     static Image AddImage(Markup node, SceneObject widget)
     {
         var image = widget.Add<Image>();
@@ -49,7 +55,7 @@ public sealed partial class WindowMarkup
         if (node.Has("icon"))
         {
             const float Gap = 12;
-            var size = node.Has("icon-size") ? node.Pair("icon-size") : node.Require<Sprite>("icon").Size;
+            var size = node.Has("icon-size") ? node.Get<Vector2>("icon-size") : node.Require<Sprite>("icon").Size;
             var icon = widget.AddPart("Icon", hasText ? "left" : "centre", size);
             icon.Rect.AnchoredPosition = new(hasText ? margin.X + Gap : 0, (margin.Y - margin.W) / 2);
             Decorate(icon, node, "icon").PreserveAspect = true;
@@ -60,7 +66,7 @@ public sealed partial class WindowMarkup
     }
 
     /// <summary>A "label" is a key into the string tables; a "text" is the same in every language.</summary>
-    static string ReadText(Markup node) => node.Has("label") ? node.Label("label") : node.Get("text", "");
+    static string ReadText(Markup node) => node.Label("label") ?? node.Get("text", "");
 
     static Label AddLabel(Markup node, SceneObject widget, string text, bool oneLine = false)
     {

@@ -48,8 +48,8 @@ public sealed partial class WindowMarkup
 
     static GridLayout ReadGrid(Markup node, GridLayout grid)
     {
-        grid.CellSize = node.Has("cell") ? node.Pair("cell") : throw node.Error("a grid needs a cell size");
-        grid.Spacing = node.Pair("spacing");
+        grid.CellSize = node.Has("cell") ? node.Get<Vector2>("cell") : throw node.Error("a grid needs a cell size");
+        grid.Spacing = node.Get<Vector2>("spacing");
         grid.Columns = node.Get<int>("columns");
         return grid;
     }

@@ -12,7 +12,7 @@ public sealed partial class WindowMarkup : IMarkupModule
         Add("Panel", BuildPanel);
         Add("Image", (node, widget, _) => AddOutline(node, AddImage(node, widget).Owner));
         Add("RawImage", BuildRawImage);
-        Add("Text", (node, widget, _) => AddLabel(node, widget, ReadText(node)));
+        Add("Text", BuildText);
         Add("Button", BuildButton);
         Add("Toggle", BuildToggle);
         Add("Dropdown", BuildDropdown);
@@ -75,8 +75,7 @@ public sealed partial class WindowMarkup : IMarkupModule
         camera.NearPlane = node.Get("near", camera.NearPlane);
         camera.FarPlane = node.Get("far", camera.FarPlane);
         camera.Background = node.Get("background", camera.Background);
-        if (node.Has("sees"))
-            camera.CullingMask = LayerMask.Of(node.Require<Layer[]>("sees"));
+        camera.CullingMask = node.Get("sees", LayerMask.All);
     }
 
     /// <summary>Resolves an attribute that holds a path, if it is there, once the whole tree stands.</summary>
