@@ -16,7 +16,9 @@ sealed class Photographer(Studio studio)
         var subject = prefab.Clone(NeedsCanvas(prefab) ? AddCanvas(stage) : stage.Transform);
         subject.SetActive(true);
         foreach (var (path, active) in shot.Switches)
-            (subject.Find(path) ?? throw new PreviewException($"{shot.Prefab} has no child '{path}'.")).SetActive(active);
+            (subject.Find(path) ?? throw new PreviewException($"{shot.Prefab} has no child '{path}'.")).SetActive(
+                active
+            );
 
         // Framed before it is posed, so that all the poses of one model come out at one scale.
         Frame(subject, camera, shot);

@@ -71,7 +71,9 @@ static class PreviewCommand
     }
 
     static (int Width, int Height) ParseSize(string text) =>
-        text.Split('x') is [var first, var second] && int.TryParse(first, out var width) && int.TryParse(second, out var height)
+        text.Split('x') is [var first, var second]
+        && int.TryParse(first, out var width)
+        && int.TryParse(second, out var height)
             ? (width, height)
             : throw new PreviewException("Give the size as WIDTHxHEIGHT, such as 720x720.");
 }

@@ -25,7 +25,9 @@ public sealed class Studio : IDisposable
     public bool HasFailed { get; private set; }
 
     public SceneObject ReadPrefab(string name) =>
-        bundles.Select(bundle => bundle.Read<SceneObject>($"{name}.prefab")).FirstOrDefault(prefab => prefab is not null)
+        bundles
+            .Select(bundle => bundle.Read<SceneObject>($"{name}.prefab"))
+            .FirstOrDefault(prefab => prefab is not null)
         ?? throw new PreviewException($"No bundle holds '{name}.prefab'.");
 
     public void Dispose()

@@ -57,6 +57,10 @@ public sealed partial class PrefabBuilder
         where T : class =>
         (T)Find(typeof(T), node.Require<string>(attribute), from, cure => node.Error(attribute, cure));
 
+    /// <summary>Like <see cref="Find{T}"/>, for an attribute that lists paths.</summary>
+    public T[] FindAll<T>(Markup node, string attribute, SceneObject from)
+        where T : SceneItem => (T[])Value(node, attribute, typeof(T[]), from);
+
     internal static SceneObject BuildRoot(Markup root, ContentSet content)
     {
         var prefab = new PrefabBuilder(root, content);

@@ -108,7 +108,9 @@ public sealed partial class SoundMarkup : IMarkupModule
     static double Number(Markup node, string attribute, double usual, double least = 0, double most = LongestSound)
     {
         var number = node.Get(attribute, usual);
-        return number >= least && number <= most ? number : throw node.Error($"keep {attribute} from {least} to {most}");
+        return number >= least && number <= most
+            ? number
+            : throw node.Error($"keep {attribute} from {least} to {most}");
     }
 
     static string[] Words(string text) => text.Split(default(char[]), StringSplitOptions.RemoveEmptyEntries);

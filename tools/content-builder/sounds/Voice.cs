@@ -33,7 +33,9 @@ sealed class Voice(Note note, uint seed)
             Wave.Triangle => 4 * Math.Abs((phase + 0.75) % 1 - 0.5) - 1,
             Wave.Square => Saw(phase + 0.5, step) - Saw(phase, step),
             Wave.Saw => Saw(phase, step),
-            Wave.Bell => Math.Sin(Math.Tau * phase + 1.5 * Math.Pow(1 - progress, 4) * Math.Sin(Math.Tau * 3.5 * phase)),
+            Wave.Bell => Math.Sin(
+                Math.Tau * phase + 1.5 * Math.Pow(1 - progress, 4) * Math.Sin(Math.Tau * 3.5 * phase)
+            ),
             _ => Noise(),
         };
 

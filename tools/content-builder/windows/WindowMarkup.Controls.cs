@@ -27,7 +27,11 @@ public sealed partial class WindowMarkup
         var face = node.Has("box") ? widget.AddPart("Background", "left", node.Get<Vector2>("box")) : widget;
         BuildPanel(node, face, prefab);
         if (node.Has("mark"))
-            toggle.Checkmark = Decorate(face.AddPart("Checkmark", margin: node.Edges("mark-margin")), node, "mark").Owner;
+            toggle.Checkmark = Decorate(
+                face.AddPart("Checkmark", margin: node.Edges("mark-margin")),
+                node,
+                "mark"
+            ).Owner;
         AddIconAndText(node, widget);
         toggle.IsOn = node.Get<bool>("on");
         Link<SceneObject>(node, "checkmark", widget, prefab, mark => toggle.Checkmark = mark);
@@ -53,7 +57,13 @@ public sealed partial class WindowMarkup
         AddIconAndText(node, widget);
     }
 
-    static void LinkAll(Markup node, string attribute, SceneObject from, PrefabBuilder prefab, Action<SceneObject[]> assign)
+    static void LinkAll(
+        Markup node,
+        string attribute,
+        SceneObject from,
+        PrefabBuilder prefab,
+        Action<SceneObject[]> assign
+    )
     {
         if (node.Has(attribute))
             prefab.Later(() => assign(prefab.FindAll<SceneObject>(node, attribute, from)));
