@@ -1,6 +1,6 @@
 namespace Ghostlight.Tour;
 
-/// <summary>Remembers the first error that is logged, on any thread, from its creation on.</summary>
+/// <summary>Remembers the first error or red line that is logged, on any thread, from its creation on.</summary>
 public sealed class ErrorWatch
 {
     string? first;
@@ -8,7 +8,7 @@ public sealed class ErrorWatch
     public ErrorWatch() =>
         Log.Written += (level, message) =>
         {
-            if (level == LogLevel.Error)
+            if (level == LogLevel.Error || message.StartsWith("<color=red>"))
                 Interlocked.CompareExchange(ref first, message, null);
         };
 

@@ -1,3 +1,5 @@
+using Ghostlight.Client;
+
 namespace Ghostlight.Tour;
 
 internal sealed class LaunchLeg : ILeg
@@ -6,5 +8,7 @@ internal sealed class LaunchLeg : ILeg
     {
         tourist.WaitFor("ProgressSlider");
         tourist.Stop("launch");
+        tourist.WaitUntil(() => Scene.Current.Find<Launcher>() is { HasLogicStarted: true });
+        tourist.Wait(1); // A table that fails to load does so after the logic has started.
     }
 }
