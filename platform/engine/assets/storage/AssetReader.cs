@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Runtime.CompilerServices;
 
 namespace Ghostlight.Engine;
@@ -57,18 +56,17 @@ internal sealed class AssetReader
         RuntimeHelpers.Box(ref input.Bytes(StoredType.SizeOf(type)).AsSpan()[0], type.TypeHandle);
 
     object? Tagged(Type type, StoredType stored) =>
-        ((ValueTag)input.Byte(), stored.Kind) switch
+        ((ValueTag)input.Byte(), stored) switch
         {
             (ValueTag.Null, _) => null,
-            (ValueTag.Here, StoredKind.Optional) => Value(stored.Arguments[0]),
-            (ValueTag.Here, StoredKind.Text) => Translation.Resolve(Text(), language),
-            (ValueTag.Here, StoredKind.List) => List(type, stored.Arguments[0]),
-            (ValueTag.Here, StoredKind.Map) => Map(stored.Arguments),
-            (ValueTag.Here, StoredKind.Record) => Record(type),
-            (ValueTag.Derived, StoredKind.Record) => Record(StoredType.Resolve(Text(), type)),
-            (ValueTag.Earlier, StoredKind.Record) => earlier[input.Number()],
-            (ValueTag.Hierarchy, StoredKind.Record) => Hierarchy(type),
-            (ValueTag.OtherBlock, StoredKind.Record) => OtherBlock(input.Number()),
+            (ValueTag.Here, (StoredKind.Optional, { } inner)) => Value(inner),
+            (ValueTag.Here, (StoredKind.Text, _)) => Translation.Resolve(Text(), language),
+            (ValueTag.Here, (StoredKind.List, { } element)) => List(type, element),
+            (ValueTag.Here, (StoredKind.Record, _)) => Record(type),
+            (ValueTag.Derived, (StoredKind.Record, _)) => Record(StoredType.Resolve(Text(), type)),
+            (ValueTag.Earlier, (StoredKind.Record, _)) => earlier[input.Number()],
+            (ValueTag.Hierarchy, (StoredKind.Record, _)) => Hierarchy(type),
+            (ValueTag.OtherBlock, (StoredKind.Record, _)) => OtherBlock(input.Number()),
             var (tag, _) => throw Damaged($"A {type.Name} cannot start with {tag}."),
         };
 
@@ -83,18 +81,7 @@ internal sealed class AssetReader
     object? List(Type type, Type elementType)
     {
         var elements = Elements(elementType);
-        return type.IsArray
-            ? elements
-            : Activator.CreateInstance(typeof(List<>).MakeGenericType(elementType), [elements]);
-    }
-
-    IDictionary Map(Type[] types)
-    {
-        var (keys, values) = (Elements(types[0]), Elements(types[1]));
-        var map = (IDictionary)Activator.CreateInstance(typeof(Dictionary<,>).MakeGenericType(types))!;
-        for (var i = 0; i < keys.Length; i++)
-            map.Add(keys.GetValue(i) ?? throw Damaged("A key is missing."), values.GetValue(i));
-        return map;
+        return type.IsArray ? elements : Activator.CreateInstance(StoredType.ListOf(elementType), [elements]);
     }
 
     Array Elements(Type type)

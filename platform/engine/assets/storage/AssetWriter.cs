@@ -61,20 +61,16 @@ internal sealed class AssetWriter
     void Inline(StoredType stored, object value)
     {
         Tag(ValueTag.Here);
-        switch (stored.Kind)
+        switch (stored)
         {
-            case StoredKind.Optional:
-                Value(stored.Arguments[0], value);
+            case (StoredKind.Optional, { } inner):
+                Value(inner, value);
                 break;
-            case StoredKind.Text:
+            case (StoredKind.Text, _):
                 Text((string)value);
                 break;
-            case StoredKind.List:
-                List(stored.Arguments[0], (IEnumerable)value);
-                break;
-            case StoredKind.Map:
-                List(stored.Arguments[0], ((IDictionary)value).Keys);
-                List(stored.Arguments[1], ((IDictionary)value).Values);
+            case (StoredKind.List, { } element):
+                List(element, (IEnumerable)value);
                 break;
         }
     }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
 
@@ -6,7 +5,7 @@ namespace Ghostlight.Engine;
 
 /// <summary>
 /// What is stored of a component or record. A component is its authored members. A record is also the arguments of
-/// its longest constructor whose parameters are all named after members, and the dictionaries and lists it exposes.
+/// its longest constructor whose parameters are all named after members.
 /// </summary>
 internal sealed class RecordLayout
 {
@@ -28,7 +27,7 @@ internal sealed class RecordLayout
                 .MaxBy(candidate => candidate.GetParameters().Length);
             var parameters = constructor?.GetParameters() ?? [];
             Arguments = [.. parameters.Select(parameter => (parameter.ParameterType, GetterFor(parameter)!))];
-            members = members.Concat(Collections()).Where(member => !parameters.Any(p => Names(p, member.Name)));
+            members = members.Where(member => !parameters.Any(p => Names(p, member.Name)));
         }
         Members = [.. members.Where(member => StoredType.CanStore(member.Type)).DistinctBy(member => member.Name)];
     }
@@ -58,34 +57,5 @@ internal sealed class RecordLayout
                         return property.GetValue;
                 }
         return null;
-    }
-
-    /// <summary>Collections that the constructor makes, and that are filled in place.</summary>
-    IEnumerable<AuthoredMember> Collections() =>
-        from property in type.GetProperties(BindingFlags.Instance | BindingFlags.Public)
-        where property.GetIndexParameters().Length == 0 && !property.IsDefined(typeof(TransientAttribute))
-        where property.PropertyType is { IsGenericType: true, IsClass: true }
-        where StoredType.Of(property.PropertyType).Kind is StoredKind.List or StoredKind.Map
-        select new AuthoredMember(
-            property.Name,
-            property.PropertyType,
-            property.GetValue,
-            property.CanWrite ? property.SetValue : (owner, value) => Fill(property.GetValue(owner), value)
-        );
-
-    static void Fill(object? target, object? source)
-    {
-        if (target is IDictionary map && source is IDictionary entries)
-        {
-            map.Clear();
-            foreach (DictionaryEntry entry in entries)
-                map.Add(entry.Key, entry.Value);
-        }
-        else if (target is IList list && source is IList elements)
-        {
-            list.Clear();
-            foreach (var element in elements)
-                list.Add(element);
-        }
     }
 }

@@ -15,7 +15,6 @@ internal enum StoredKind
     Optional,
     Text,
     List,
-    Map,
 
     /// <summary>A class or structure of the engine or of code built on it, scene objects and components included.</summary>
     Record,
@@ -23,8 +22,8 @@ internal enum StoredKind
 
 /// <summary>How values of one declared type are stored.</summary>
 /// <param name="Kind">The encoding.</param>
-/// <param name="Arguments">The type inside an optional value, a list's element type, or a map's key and value types.</param>
-internal sealed record StoredType(StoredKind Kind, params Type[] Arguments)
+/// <param name="Inner">The type inside an optional value or a list.</param>
+internal sealed record StoredType(StoredKind Kind, Type? Inner = null)
 {
     static readonly Assembly Engine = typeof(StoredType).Assembly;
     static readonly ConcurrentDictionary<Type, StoredType> known = new();
@@ -36,11 +35,13 @@ internal sealed record StoredType(StoredKind Kind, params Type[] Arguments)
     public static StoredType Of(Type type) => known.GetOrAdd(type, Classify);
 
     public static bool CanStore(Type type) =>
-        Of(type) is { Kind: not StoredKind.Unsupported } stored && stored.Arguments.All(CanStore);
+        Of(type) is { Kind: not StoredKind.Unsupported } stored && (stored.Inner is null || CanStore(stored.Inner));
 
     /// <summary>Large and never changed: stored once a bundle, and one object serves every bundle that holds it.</summary>
     public static bool IsShared(object value) =>
         value is Texture { HasFile: true } or TextAsset or FontAsset or AudioClip;
+
+    public static Type ListOf(Type element) => typeof(List<>).MakeGenericType(element);
 
     public static int SizeOf(Type plain) => RuntimeHelpers.SizeOf(plain.TypeHandle);
 
@@ -66,19 +67,16 @@ internal sealed record StoredType(StoredKind Kind, params Type[] Arguments)
 
     static StoredType Classify(Type type)
     {
-        var arguments = type.GenericTypeArguments;
         if (type == typeof(string))
             return new(StoredKind.Text);
-        if (Nullable.GetUnderlyingType(type) is not null)
-            return new(StoredKind.Optional, arguments);
+        if (Nullable.GetUnderlyingType(type) is { } underlying)
+            return new(StoredKind.Optional, underlying);
         if (IsPlain(type))
             return new(StoredKind.Plain);
         if (type.IsSZArray)
-            return new(StoredKind.List, type.GetElementType()!);
-        if (arguments.Length == 1 && type.IsAssignableFrom(typeof(List<>).MakeGenericType(arguments)))
-            return new(StoredKind.List, arguments);
-        if (arguments.Length == 2 && type.IsAssignableFrom(typeof(Dictionary<,>).MakeGenericType(arguments)))
-            return new(StoredKind.Map, arguments);
+            return new(StoredKind.List, type.GetElementType());
+        if (type.GenericTypeArguments is [var element] && type.IsAssignableFrom(ListOf(element)))
+            return new(StoredKind.List, element);
         var isData = !type.IsArray && !type.IsByRefLike && !type.IsAssignableTo(typeof(Delegate));
         var isTuple = type.IsValueType && type.IsAssignableTo(typeof(ITuple));
         return new(isData && (isTuple || IsOurs(type.Assembly)) ? StoredKind.Record : StoredKind.Unsupported);
