@@ -11,7 +11,17 @@ internal sealed class ClipMarkup(Markup clip, SceneObject owner)
     public static void Add(Markup node, SceneObject owner, PrefabBuilder prefab)
     {
         var animator = owner.GetOrAdd<Animator>();
-        prefab.Later(() => new ClipMarkup(node, owner).AddTo(animator));
+        prefab.Later(() =>
+        {
+            new ClipMarkup(node, owner).AddTo(animator);
+            prefab.Later(() => RequireFollower(node, animator)); // By then the clips further down are there too.
+        });
+    }
+
+    static void RequireFollower(Markup node, Animator animator)
+    {
+        if (node.Get<string>("then") is { } next && animator.FindClip(next) is null)
+            throw node.Error("then", $"there is no clip \"{next}\" to follow this one; add it or mend the name");
     }
 
     void AddTo(Animator animator)
