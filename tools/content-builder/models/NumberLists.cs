@@ -14,7 +14,10 @@ internal static class NumberLists
             throw node.Error(
                 $"{attribute} needs at least {atLeast} points of {numbers} numbers, with \";\" between them"
             );
-        return Array.ConvertAll(points, point => new Vector4([.. point.Select(Number), 0, 0, 0]));
+        var vectors = Array.ConvertAll(points, point => new Vector4([.. point.Select(Number), 0, 0, 0]));
+        if (vectors.Zip(vectors[1..]).Any(pair => pair.First.AsVector3() == pair.Second.AsVector3()))
+            throw node.Error($"two points in a row of {attribute} are in the same place; remove one");
+        return vectors;
 
         float Number(string text) =>
             float.TryParse(text, out var number) ? number : throw node.Error($"{attribute}: \"{text}\" is no number");

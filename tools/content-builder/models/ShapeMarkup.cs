@@ -8,7 +8,10 @@ internal static class ShapeMarkup
     {
         try
         {
-            return Create(node);
+            var shape = Create(node);
+            if (shape is not null && node.Children.Count > 0)
+                throw node.Error("a shape holds nothing; put it and its content side by side in a <Group>");
+            return shape;
         }
         catch (ArgumentException fault)
         {
@@ -51,7 +54,7 @@ internal static class ShapeMarkup
             "Ring" => Shapes.Ring(
                 node.Positive("radius"),
                 node.Get("thickness", new Vector2(0.1f)),
-                Sides(node, 12),
+                node.Count("sides", 12, atLeast: 2),
                 Arc(node)
             ),
             "Tube" => Shapes.Tube(node.Points("path", 4, atLeast: 2), Sides(node, 6)),

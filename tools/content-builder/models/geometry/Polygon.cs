@@ -3,8 +3,14 @@ namespace Ghostlight.ContentBuilder;
 /// <summary>Closed outlines in a plane.</summary>
 internal static class Polygon
 {
+    const string CrossingCure = "the outline crosses itself; list its points in order around it";
+
     public static Vector2[] Anticlockwise(Vector2[] outline)
     {
+        if (outline[0] == outline[^1])
+            return Anticlockwise(outline[..^1]);
+        if (CrossesItself(outline))
+            throw new ArgumentException(CrossingCure);
         var area = outline.Select((point, i) => Cross(point, outline[(i + 1) % outline.Length])).Sum();
         return area >= 0 ? outline : [.. Enumerable.Reverse(outline)];
     }
@@ -32,7 +38,7 @@ internal static class Polygon
         {
             var ear =
                 Enumerable.Range(0, left.Count).Select(CornerAt).FirstOrDefault(IsEar)
-                ?? throw new ArgumentException("the outline crosses itself; list its points in order around it");
+                ?? throw new ArgumentException(CrossingCure);
             triangles.Add(ear);
             left.Remove(ear[1]);
         }
@@ -48,6 +54,16 @@ internal static class Polygon
                     .Select(i => outline[i])
                     .Any(p => IsLeftOf(a, b, p) && IsLeftOf(b, c, p) && IsLeftOf(c, a, p));
         }
+    }
+
+    static bool CrossesItself(Vector2[] outline)
+    {
+        (Vector2 From, Vector2 To)[] edges = [.. outline.Zip([.. outline[1..], outline[0]])];
+        return edges.Any(a => edges.Any(b => Straddles(a, b) && Straddles(b, a)));
+
+        static bool Straddles((Vector2 From, Vector2 To) edge, (Vector2 From, Vector2 To) line) =>
+            Cross(line.To - line.From, edge.From - line.From) * Cross(line.To - line.From, edge.To - line.From)
+            < -1e-12f;
     }
 
     static bool IsLeftOf(Vector2 from, Vector2 to, Vector2 point) => Cross(to - from, point - from) > -1e-7f;

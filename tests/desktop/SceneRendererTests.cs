@@ -1,0 +1,119 @@
+using Silk.NET.OpenGL;
+
+namespace Ghostlight.Desktop.Tests;
+
+/// <summary>Squares on the ground, seen from straight above.</summary>
+public sealed class SceneRendererTests : IDisposable
+{
+    static readonly Colour Green = new(0, 1, 0);
+
+    readonly GameWindow window = new("test");
+    readonly GameEngine engine = new(new EnginePlatform());
+    readonly SceneRenderer renderer;
+    readonly Camera camera;
+
+    public SceneRendererTests()
+    {
+        renderer = new(window.Gl, new TextureCache(window.Gl));
+        engine.ScreenSize = window.PixelSize;
+        camera = Overhead(tilt: 90);
+        // Ambient light alone, and plenty of it, shows pure colours as they are.
+        new SceneObject("ambient").Add<Light>(light => (light.Kind, light.Intensity) = (LightKind.Ambient, 2));
+        new SceneObject("key").Add<Light>(light => (light.Kind, light.Intensity) = (LightKind.Key, 0));
+    }
+
+    public void Dispose()
+    {
+        engine.Dispose();
+        renderer.Dispose();
+        window.Dispose();
+    }
+
+    [WindowFact]
+    public void A_caster_darkens_the_ground_along_the_projectors_rays_and_not_itself()
+    {
+        Square(half: 5, height: 0, Colour.White);
+        Square(half: 0.5f, height: 3, Green).Owner.Layer = Layer.ShadowCaster;
+        var light = Overhead(tilt: 45);
+        (light.Target, light.Background, light.Replacement) = (new(256, 256), Colour.Clear, new());
+        light.CullingMask = LayerMask.Of(Layer.ShadowCaster);
+        var projector = light.Owner.Add<Projector>();
+        (projector.OrthographicSize, projector.IgnoredLayers) = (light.OrthographicSize, light.CullingMask);
+        projector.Material.Colour = Colour.Black;
+        projector.Material.SetTexture(Material.ShadowTexture, light.Target);
+
+        Draw();
+
+        Assert.Equal([Colour.Black, Green, Colour.White], [At(0, 3), At(0, 0), At(0, -3)]);
+    }
+
+    [WindowFact]
+    public void A_sector_covers_its_share_of_a_turn_about_forward()
+    {
+        var aim = Square(half: 4, height: 0, Green).Material;
+        aim.Blend = Blend.Transparent;
+        aim.SetFloat(Material.Sector, 0.25f);
+
+        Draw();
+
+        Assert.Equal([Green, Green, Colour.Black, Colour.Black], [At(-1.8f, 2), At(1.8f, 2), At(2.2f, 2), At(0, -2)]);
+    }
+
+    [WindowFact]
+    public void A_part_flashes_with_its_model_and_is_outlined_only_around_its_edge()
+    {
+        var part = Square(half: 1, height: 0, Green);
+        part.Owner.Layer = Layer.Enemy;
+        part.Model = new SceneObject("model").Add<ModelRenderer>();
+        Draw();
+        Assert.Equal([Green, Colour.Black], [At(0.95f, 0), At(1.2f, 0)]);
+        Assert.Equal(1, At(1.02f, 0).R);
+
+        part.Model.Material.SetFloat(Material.HitFlash, 1);
+        Draw();
+        Assert.InRange(At(0, 0).B, 0.5f, 1);
+    }
+
+    static Camera Overhead(float tilt)
+    {
+        var made = new SceneObject("camera").Add<Camera>();
+        made.Orthographic = true;
+        made.Transform.EulerAngles = new(tilt, 0, 0);
+        made.Transform.Position = made.Transform.Forward * -20;
+        return made;
+    }
+
+    static MeshRenderer Square(float half, float height, Colour colour)
+    {
+        Vector3[] corners = [new(-1, 0, -1), new(-1, 0, 1), new(1, 0, 1), new(1, 0, -1)];
+        var square = new SceneObject("square").Add<MeshRenderer>();
+        square.Transform.Position = new(0, height, 0);
+        square.Mesh = new()
+        {
+            // The normals lean outwards, as those of a body do, so that there is something to outline.
+            Vertices = Array.ConvertAll(
+                corners,
+                at => new MeshVertex(at * half, at + Vector3.UnitY, default, colour, 0)
+            ),
+            Indices = [0, 1, 2, 0, 2, 3],
+        };
+        return square;
+    }
+
+    void Draw()
+    {
+        window.Gl.Viewport(0, 0, (uint)engine.ScreenSize.X, (uint)engine.ScreenSize.Y);
+        renderer.BeginFrame();
+        renderer.Draw(camera, clear: true);
+        renderer.EndFrame();
+        Assert.Equal(GLEnum.NoError, window.Gl.GetError());
+    }
+
+    Colour At(float x, float z)
+    {
+        var point = camera.WorldToScreen(new(x, 0, z));
+        Span<float> rgb = stackalloc float[3];
+        window.Gl.ReadPixels((int)point.X, (int)point.Y, 1, 1, PixelFormat.Rgb, PixelType.Float, rgb);
+        return new(rgb[0], rgb[1], rgb[2]);
+    }
+}
