@@ -1,4 +1,5 @@
 using System.Net;
+using Ghostlight.Engine;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
@@ -37,6 +38,7 @@ public sealed class LocalServerHost : IDisposable
         var web = CreateWebApplication(options);
         try
         {
+            web.Use(ReportErrors);
             MapServers(web, options);
             Wait(() => web.StartAsync());
             return new LocalServerHost(web, options.ListenOn);
@@ -84,6 +86,20 @@ public sealed class LocalServerHost : IDisposable
     {
         routes.MapGet(IdentityPath, context => context.Response.WriteAsync(Identity));
         new DownloadServer(options.ReleaseFolder).Map(routes);
+    }
+
+    // The client would see only a status of 500.
+    static async Task ReportErrors(HttpContext context, RequestDelegate next)
+    {
+        try
+        {
+            await next(context);
+        }
+        catch (Exception exception) when (!context.RequestAborted.IsCancellationRequested)
+        {
+            Log.Error($"The local server failed on {context.Request.Path}: {exception}");
+            throw;
+        }
     }
 
     // On the pool, so that the caller's synchronisation context cannot deadlock the wait.

@@ -54,7 +54,7 @@ public sealed partial class Launcher
     void StopUpdate(string reason, string headlineKey)
     {
         Log.Error($"The resource update stopped. {reason}");
-        StatusText.Text = $"{LocalizationManager.Inst.GetString(headlineKey)}\n{Label.Literal(reason)}";
+        StatusText.Text = $"{LocalizationManager.Inst.GetString(headlineKey)}\n{reason}";
         StatusText.Owner.SetActive(true);
     }
 }
