@@ -1,12 +1,10 @@
-using Ghostlight.ContentBuilder;
-
-namespace Ghostlight.Content.Tests;
+namespace Ghostlight.ContentBuilder.Tests;
 
 public sealed class ModelMarkupTests : IDisposable
 {
-    readonly string folder = Directory.CreateTempSubdirectory().FullName;
+    readonly ContentFixture content = new();
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => content.Dispose();
 
     [Theory]
     [InlineData("""<Box size="1 2 3" />""", 6)]
@@ -101,15 +99,9 @@ public sealed class ModelMarkupTests : IDisposable
     {
         var message = Assert.Throws<ContentException>(() => Build(markup)).Message;
 
-        Assert.Contains("test.xml:2:", message);
+        Assert.Contains("Test.xml:2:", message);
         Assert.Contains(cure, message);
     }
 
-    SceneObject Build(string markup)
-    {
-        var source = Directory.CreateDirectory(Path.Combine(folder, "content", "launch"));
-        File.WriteAllText(Path.Combine(source.FullName, "test.xml"), $"<Model>\n{markup}</Model>");
-        var built = ContentBuild.Run(source.Parent!.FullName, Path.Combine(folder, "built"));
-        return AssetBundle.Open(built.LaunchBundle)!.Read<SceneObject>("test.prefab")!;
-    }
+    SceneObject Build(string markup) => content.Prefab($"<Model>\n{markup}</Model>");
 }
