@@ -34,7 +34,7 @@ static class Placement
         var size = node.Has("size") ? node.Get<Vector2>("size") : naturalSize;
         size = new(node.Get("width", size.X), node.Get("height", size.Y));
         Lay(rect, size, node.Edges("margin"));
-        rect.AnchoredPosition += node.Get<Vector2>("at");
+        rect.AnchoredPosition += node.Get<Vector2>("at") + node.Get<Vector3>("position").AsVector2();
     }
 
     /// <summary>Adds a child that a control makes for itself, such as its label or its handle.</summary>

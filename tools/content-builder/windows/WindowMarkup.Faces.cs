@@ -31,6 +31,7 @@ public sealed partial class WindowMarkup
         image.Colour = node.Get("colour", Colour.White);
         image.BlocksPointer = node.Get("blocks", true);
         image.PreserveAspect = node.Get<bool>("keep-aspect");
+        image.Cover = node.Get<bool>("cover");
         image.Fill = node.Get<FillMode>("fill");
         image.FillAmount = node.Get("amount", 1f);
         image.FillReversed = node.Get<bool>("reversed");

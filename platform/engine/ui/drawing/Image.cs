@@ -34,6 +34,9 @@ public sealed class Image : Widget
     /// <summary>Keeps the sprite's shape, centred in the rectangle.</summary>
     public bool PreserveAspect { get; set; }
 
+    /// <summary>Keeps the sprite's shape and grows it past the rectangle until none of that is left bare.</summary>
+    public bool Cover { get; set; }
+
     public FillMode Fill { get; set; }
 
     /// <summary>How much is shown, from 0 to 1, when there is a <see cref="Fill"/>.</summary>
@@ -79,10 +82,10 @@ public sealed class Image : Widget
 
     Bounds2 Fitted(Bounds2 bounds)
     {
-        if (!PreserveAspect || ShownSprite is not { Size: var size })
+        if (!(PreserveAspect || Cover) || ShownSprite is not { Size: var size })
             return bounds;
         var room = bounds.HalfSize / size;
-        return bounds with { HalfSize = size * MathF.Min(room.X, room.Y) };
+        return bounds with { HalfSize = size * (Cover ? MathF.Max(room.X, room.Y) : MathF.Min(room.X, room.Y)) };
     }
 
     void PaintShape(UiBrush brush, Bounds2 area, Colour colour)
