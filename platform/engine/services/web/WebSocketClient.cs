@@ -111,7 +111,8 @@ public sealed class WebSocketClient(string url)
                 message.Write(chunk, 0, part.Count);
                 if (!part.EndOfMessage)
                     continue;
-                received.Enqueue(message.ToArray());
+                if (failure is null) // A late message must not hide an error that has been shown.
+                    received.Enqueue(message.ToArray());
                 message.SetLength(0);
             }
             Fail("The server closed the connection.");

@@ -122,6 +122,18 @@ public class UpdateFailureTests : UpdateScenario
         AssertRecovers(["ver", .. Bundles]);
     }
 
+    [ClientFact]
+    public void An_error_of_the_game_inside_the_last_list_reader_is_not_blamed_on_a_list()
+    {
+        using var client = TestClient.Start(new() { Content = Content, DataFolder = Data });
+        client.Launcher.DownloadCompleteUIEvent += (_, _, _) => throw new InvalidOperationException("In the game.");
+
+        client.StepUntil(() => client.Errors.Count > 0);
+
+        Assert.StartsWith("System.InvalidOperationException: In the game.", Assert.Single(client.Errors));
+        Assert.True(File.Exists(Stored("version")));
+    }
+
     [Fact]
     public void A_download_that_cannot_be_written_is_reported()
     {
