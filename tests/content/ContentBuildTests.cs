@@ -131,6 +131,7 @@ public sealed class ContentBuildTests : IDisposable
     [InlineData("strings/more.xml", Hello, "1: choose another key")]
     [InlineData("strings/more.xml", "<Strings>\n<String key='k' zh-cn='a' zh-tw='b' en-us='c' /></Strings>", "2: give this <String> its \"ko-kr\"")]
     [InlineData("art/a.svg", "<svg xmlns='http://www.w3.org/2000/svg'>\n<path fill='url(#no)' /></svg>", "2: define \"#no\"")]
+    [InlineData("art/a.svg", "<svg xmlns='http://www.w3.org/2000/svg'>\n<path fill='amber' /></svg>", "2: write the colour")]
     [InlineData("art/a.svg", "<svg xmlns='http://www.w3.org/2000/svg'>\n<text /></svg>", "2: draw it with shapes")]
     [InlineData("art/a.svg", "<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 8 8' data-border='5' />", "1: data-border")]
     public void A_faulty_file_is_named_and_the_last_good_build_stays(string path, string text, string expected)

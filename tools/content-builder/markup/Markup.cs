@@ -69,7 +69,7 @@ public sealed class Markup
         }
         catch (Exception error) when (error is not ContentException)
         {
-            throw Error($"cannot build this <{Name}>: {error.GetBaseException().ToString().ReplaceLineEndings(" ")}");
+            throw Error($"cannot build this <{Name}>: {error.GetBaseException().Message}");
         }
     }
 

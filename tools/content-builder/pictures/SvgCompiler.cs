@@ -77,8 +77,14 @@ internal sealed partial class SvgCompiler
         );
     }
 
-    string Filled(XAttribute attribute) =>
-        Placeholders.Fill(attribute.Value, library.FindConstant, SourceLocation.Of(attribute));
+    string Filled(XAttribute attribute)
+    {
+        var value = Placeholders.Fill(attribute.Value, library.FindConstant, SourceLocation.Of(attribute));
+        // The painter takes a colour that it does not know for black, without a word.
+        if (attribute.Name.LocalName is "fill" or "stroke" or "stop-color" or "flood-color" && !Paint().IsMatch(value))
+            throw attribute.Error($"write the colour \"{value}\" as #RGB, #RRGGBB or a {{constant}}");
+        return value;
+    }
 
     static IEnumerable<string> IdsIn(XElement element) =>
         element.DescendantsAndSelf().Attributes("id").Select(id => id.Value);
@@ -123,4 +129,7 @@ internal sealed partial class SvgCompiler
 
     [GeneratedRegex(@"url\(#([^)]+)\)")]
     private static partial Regex Url();
+
+    [GeneratedRegex(@"^(#(([0-9a-fA-F]{3}){1,2}|[0-9a-fA-F]{8})|url\(.+\)|none|white|black|currentColor)$")]
+    private static partial Regex Paint();
 }
