@@ -64,8 +64,9 @@ set_up() {
 # Runs a command on a screen of its own, so that no window opens on the desktop and no stray input reaches it.
 on_virtual_screen() {
   if [[ $(uname) == Linux ]]; then
+    # Without -noreset the server restarts whenever its last window closes, and turns the next one away meanwhile.
     env -u WAYLAND_DISPLAY SDL_VIDEO_DRIVER=x11 SDL_AUDIO_DRIVER=dummy \
-      xvfb-run --auto-servernum --server-args='-screen 0 1920x1080x24' "$@"
+      xvfb-run --auto-servernum --server-args='-screen 0 1920x1080x24 -noreset' "$@"
   else
     "$@"
   fi
