@@ -1,0 +1,89 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
+namespace Ghostlight.FixedPoint;
+
+public readonly partial record struct FixedNumber
+{
+    public static FixedNumber operator +(FixedNumber x, FixedNumber y) => new(x.Raw + y.Raw);
+
+    public static FixedNumber operator -(FixedNumber x, FixedNumber y) => new(x.Raw - y.Raw);
+
+    public static FixedNumber operator -(FixedNumber x) => x.Raw == long.MinValue ? MaxValue : new(-x.Raw);
+
+    /// <summary>Rounds down, also when negative, and wraps.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static FixedNumber operator *(FixedNumber x, FixedNumber y)
+    {
+        var high = Math.BigMul(x.Raw, y.Raw, out long low);
+        return new((high << FractionBits) | (low >>> FractionBits));
+    }
+
+    /// <summary>Rounds to the nearest, halves away from zero, and saturates. Anything over zero is -1.</summary>
+    public static FixedNumber operator /(FixedNumber x, FixedNumber y)
+    {
+        if (y.Raw == 0)
+            return -1;
+        var isNegative = (x.Raw ^ y.Raw) < 0;
+        var doubled = ((UInt128)Magnitude(x) << (FractionBits + 1)) / Magnitude(y);
+        var rounded = (doubled + 1) >> 1;
+        if (rounded > long.MaxValue)
+            return isNegative ? MinValue : MaxValue;
+        return new(isNegative ? -(long)rounded : (long)rounded);
+    }
+
+    /// <summary>Has the sign of <paramref name="x"/>. A zero divisor leaves it as it is.</summary>
+    public static FixedNumber operator %(FixedNumber x, FixedNumber y) =>
+        y.Raw switch
+        {
+            0 => x,
+            -1 => Zero, // The processor traps on long.MinValue % -1.
+            _ => new(x.Raw % y.Raw),
+        };
+
+    public static FixedNumber Abs(FixedNumber x) => x.Raw < 0 ? -x : x;
+
+    public static int Sign(FixedNumber x) => Math.Sign(x.Raw);
+
+    public static FixedNumber Min(FixedNumber x, FixedNumber y) => x < y ? x : y;
+
+    public static FixedNumber Max(FixedNumber x, FixedNumber y) => x > y ? x : y;
+
+    public static FixedNumber Floor(FixedNumber x) => new(x.Raw & ~FractionMask);
+
+    public static FixedNumber Ceiling(FixedNumber x) => (x.Raw & FractionMask) == 0 ? x : Floor(x) + One;
+
+    /// <summary>The nearest integer; a half goes to the even one.</summary>
+    public static FixedNumber Round(FixedNumber x)
+    {
+        var floor = Floor(x);
+        var fraction = x - floor;
+        var goesUp = fraction == Half ? (floor.Raw & RawOne) != 0 : fraction > Half;
+        return goesUp ? floor + One : floor;
+    }
+
+    /// <summary>The square root, to the nearest raw unit.</summary>
+    public static FixedNumber Sqrt(FixedNumber x)
+    {
+        if (x.Raw < 0)
+            throw new ArgumentOutOfRangeException(nameof(x), "Negative value passed to Sqrt");
+
+        // The long-hand root of raw * 2^32: each pair of its bits gives one bit of the result.
+        var emptyPairs = BitOperations.LeadingZeroCount((ulong)x.Raw) / 2;
+        var digits = x.Raw << (2 * emptyPairs);
+        long root = 0;
+        long remainder = 0;
+        for (var pair = emptyPairs; pair < (64 + FractionBits) / 2; pair++)
+        {
+            remainder = (remainder << 2) | (digits >>> 62);
+            digits <<= 2;
+            var trial = (root << 2) | 1;
+            var fits = ~((remainder - trial) >> 63); // A mask, since a branch here is mispredicted half the time.
+            remainder -= trial & fits;
+            root = (root << 1) - fits;
+        }
+        return new(remainder > root ? root + 1 : root);
+    }
+
+    static ulong Magnitude(FixedNumber x) => (ulong)(x.Raw < 0 ? -x.Raw : x.Raw);
+}
