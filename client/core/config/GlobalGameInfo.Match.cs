@@ -1,3 +1,6 @@
+using Gameserver;
+using UserInfo;
+
 namespace GameInfo;
 
 // The ids of everything that the coming match must preload.
@@ -16,8 +19,17 @@ public static partial class GlobalGameInfo
     public static List<int> AllEquipments { get; } = [];
     public static List<int> AllSlimes { get; } = [];
 
-    // TODO(#4): add the overload that takes the table information and reads the signed-in user's lists.
-    // TODO(#6): that overload also gives both indices to MapCheckService.
+    // TODO(#6): give both indices to MapCheckService.
+    /// <summary>Starts a match's lists for the signed-in user. Only a replay comes without a table.</summary>
+    public static (int GroupIdx, int BossMapIdx) SetLocalUserAssetsInfo(TableInfoRsponse? tableInfo) =>
+        SetLocalUserAssetsInfo(
+            GlobalUserInfo.Profile.Heros?.Id ?? [],
+            GlobalUserInfo.Profile.Monsters?.Id ?? [],
+            GlobalUserInfo.Profile.Ghosts?.Id ?? [],
+            tableInfo?.GroupIdx ?? 0,
+            tableInfo?.BossMapIDx ?? 0
+        );
+
     /// <summary>Starts a match's lists with what the user owns and the skills of the maps' traps and bosses.</summary>
     /// <returns>The map groups in force. A replay does not record its own, so it always plays on 1 and 2.</returns>
     public static (int GroupIdx, int BossMapIdx) SetLocalUserAssetsInfo(
@@ -42,7 +54,13 @@ public static partial class GlobalGameInfo
         return (groupIdx, bossMapIdx);
     }
 
-    // TODO(#4): add the overload that takes a seat's SCConfigsNotify.
+    /// <inheritdoc cref="SetGameInfos(int, IEnumerable{int}, int)"/>
+    public static void SetGameInfos(SCConfigsNotify notify)
+    {
+        if (notify.Config is { } config)
+            SetGameInfos(config.HeroID, config.MonsterIDs?.Id ?? [], config.GhostID);
+    }
+
     /// <summary>Adds what one seat has chosen, with everything it may buy or turn into during the match.</summary>
     public static void SetGameInfos(int heroID, IEnumerable<int> monsterIDs, int ghostID)
     {
