@@ -1,4 +1,5 @@
 using System.Globalization;
+using Gameserver;
 
 namespace Ghostlight.Client;
 
@@ -22,6 +23,17 @@ public static class FixedPoint64Extensions
     public static FixedVector2 ToFixedVector2(this Vector2 vector) => new((FixedNumber)vector.X, (FixedNumber)vector.Y);
 
     public static Vector3 ToVector(this FixedVector2 jVector) => new((float)jVector.x, 0, (float)jVector.y);
+
+    /// <summary>Fills the message in place, raw value for raw value, and returns it.</summary>
+    public static CSVector2 ToCSVector2(this CSVector2 v1, FixedVector2 v2)
+    {
+        v1.X = v2.x.Raw;
+        v1.Y = v2.y.Raw;
+        return v1;
+    }
+
+    public static FixedVector2 ToFixedVector2(this CSVector2 v1) =>
+        new(FixedNumber.FromRaw(v1.X), FixedNumber.FromRaw(v1.Y));
 
     public static FixedVector3 ToFixedVector3(this Vector3 vector) =>
         new((FixedNumber)vector.X, (FixedNumber)vector.Y, (FixedNumber)vector.Z);

@@ -1,0 +1,20 @@
+using Ghostlight.Bench;
+
+(string Name, Func<Meter, double> Measure)[] figures =
+[
+    ("multiply_ratio", MultiplyBenchmarks.Ratio),
+    ("kcp_bytes", meter => meter.Run<KcpBenchmarks>().Bytes(nameof(KcpBenchmarks.SendAndReceive))),
+];
+
+var names = args.Except(["--quick"]).ToArray();
+if (names.Except(figures.Select(figure => figure.Name)).Any())
+{
+    Console.Error.WriteLine("usage: scripts/bench [--quick] [FIGURE...]");
+    Console.Error.WriteLine("figures: " + string.Join(' ', figures.Select(figure => figure.Name)));
+    return 2;
+}
+
+var meter = new Meter(isQuick: args.Contains("--quick"));
+foreach (var (name, measure) in figures.Where(figure => names is [] || names.Contains(figure.Name)))
+    Console.WriteLine($"{name}: {measure(meter):0.###}");
+return 0;
