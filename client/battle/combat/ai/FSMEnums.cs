@@ -1,0 +1,33 @@
+namespace Ghostlight.Client;
+
+/// <summary>The states of an AI object. Files hold the number.</summary>
+public enum FSMStateID
+{
+    Chasing,
+    Attacking,
+    Dodging,
+    Death,
+}
+
+/// <summary>A step of an AI object on the map grid.</summary>
+public enum MoveDir
+{
+    NoneDir,
+    LeftUp,
+    RightUp,
+    LeftDown,
+    RightDown,
+    Up,
+    Down,
+    Left,
+    Right,
+}
+
+/// <summary>What a bot has drawn to do. Idle draws again.</summary>
+public enum FSMBehavior
+{
+    Avatar_Idle,
+    Avatar_Move,
+    Avatar_Attack,
+    Avatar_Control,
+}
