@@ -10,6 +10,7 @@ public sealed class Game : IDisposable
 {
     const string Title = "Ghostlight 幽灯";
     const string SettingsFile = "launch-settings.json";
+    const string ServerFolder = "server";
 
     LocalServerHost? server;
 
@@ -61,8 +62,12 @@ public sealed class Game : IDisposable
         try
         {
             // Starting first, not asking first, lets two games that start together agree on one server.
-            server = LocalServerHost.Start(new() { Port = port, ReleaseFolder = content.Release });
+            server = LocalServerHost.Start(new() { Port = port, ReleaseFolder = content.Release, DataFolder = Path.Combine(Engine.PersistentFolder, ServerFolder) });
             return server.Address;
+        }
+        catch (InvalidDataException failure)
+        {
+            throw new StartException(failure.Message);
         }
         catch (IOException)
         {

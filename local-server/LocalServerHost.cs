@@ -33,12 +33,13 @@ public sealed class LocalServerHost : IDisposable
 
     /// <summary>Returns once the server accepts connections.</summary>
     /// <exception cref="IOException">The port is taken.</exception>
+    /// <exception cref="InvalidDataException">The stored profiles cannot be read.</exception>
     public static LocalServerHost Start(LocalServerOptions options)
     {
         var web = CreateWebApplication(options);
         try
         {
-            web.Use(ReportErrors);
+            web.Use(ReportErrors).UseWebSockets();
             MapServers(web, options);
             Wait(() => web.StartAsync());
             return new LocalServerHost(web, options.ListenOn);
@@ -86,6 +87,7 @@ public sealed class LocalServerHost : IDisposable
     {
         routes.MapGet(IdentityPath, context => context.Response.WriteAsync(Identity));
         new DownloadServer(options.ReleaseFolder).Map(routes);
+        new LobbyServer(new ProfileStore(options.DataFolder)).Map(routes);
     }
 
     // The client would see only a status of 500.

@@ -19,7 +19,9 @@ public static class LaunchScene
         var path = Path.Combine(GameEngine.Current.ShippedFolder, BundleFileName);
         var bundle = AssetBundle.Open(path) ?? throw new FileNotFoundException($"{path} is missing or damaged.", path);
         Scene.Current.Name = Name;
+        SetUpServers(settings);
         CreateAudio();
+        new SceneObject(nameof(WeChatHandler)).Add<WeChatHandler>();
 
         // Each behaviour wakes as it is added, and the launcher needs the helpers of the one before it.
         var launch = new SceneObject(nameof(Launcher));
@@ -29,6 +31,13 @@ public static class LaunchScene
         launch.Add<AppSetting>(app => SetUp(app, settings));
         launch.Add<GameInitConfig>(config => SetUp(config, settings, bundle));
         return launch.Add<Launcher>(launcher => SetUp(launcher, settings, bundle));
+    }
+
+    static void SetUpServers(LaunchSettings settings)
+    {
+        MicroHandler.remoteLobbyAddr = settings.LobbyServer;
+        MicroHandler.remoteRecordAddr = settings.RecordServer;
+        LoginIdentity.Password = settings.LobbyPassword;
     }
 
     static void CreateAudio()
@@ -61,7 +70,6 @@ public static class LaunchScene
         launcher.ScriptPublicKey = settings.ScriptPublicKey;
         launcher.IsResourceHotfix = settings.IsResourceHotfix;
         launcher.CurGameMode = settings.CurGameMode;
-        launcher.RecordServer = settings.RecordServer;
         launcher.LaunchBundle = bundle;
     }
 }

@@ -33,6 +33,12 @@ public sealed record LaunchSettings
     public int FrameRate { get; init; } = 30;
     public BuildInfo BuildInfo { get; init; } = new();
 
+    /// <summary>The lobby's host, with a port if it needs one.</summary>
+    public string LobbyServer { get; init; } = "";
+
+    /// <summary>What every account signs in with. An account that was created with another one cannot sign in.</summary>
+    public string LobbyPassword { get; init; } = "kzq";
+
     /// <summary>The record server's host, with a port if it needs one.</summary>
     public string RecordServer { get; init; } = "";
 
@@ -50,6 +56,7 @@ public sealed record LaunchSettings
         this with
         {
             BuildInfo = BuildInfo with { CheckVersionUrl = $"http://{address}/download" },
+            LobbyServer = address,
             RecordServer = address,
         };
 }

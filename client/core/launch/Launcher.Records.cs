@@ -5,9 +5,6 @@ namespace Ghostlight.Client;
 // The choice of a replay, in PlayDebug mode.
 public sealed partial class Launcher
 {
-    // TODO(#4): this becomes MicroHandler.remoteRecordAddr.
-    public string RecordServer = "";
-
     /// <summary>The replay to play: a file in the persistent folder, and its name on the record server.</summary>
     public static string? RecordFileName { get; set; }
 
@@ -36,7 +33,7 @@ public sealed partial class Launcher
 
     IEnumerator RequestRecordNames()
     {
-        using var request = WebRequest.Get($"http://{RecordServer}/getRecords");
+        using var request = WebRequest.Get($"http://{MicroHandler.remoteRecordAddr}/getRecords");
         yield return request.Send();
         if (request.Error is { } error)
             GameLog.LogError(error);

@@ -74,7 +74,7 @@ public sealed partial class Launcher : Behaviour
 
     protected override void OnDestroy()
     {
-        // TODO(#4): close the lobby connection first (MicroHandler.Disconnect).
+        MicroHandler.Inst.Disconnect();
         AssetLoader.IsAssetBundleModel = false;
     }
 

@@ -1,18 +1,17 @@
 using System.Collections;
-using System.Collections.Concurrent;
 using System.Net.WebSockets;
 using System.Threading.Channels;
 
 namespace Ghostlight.Engine;
 
-/// <summary>One WebSocket connection that carries binary messages. Nothing blocks or throws; safe from any thread.</summary>
+/// <summary>One WebSocket connection that carries binary messages. Nothing throws; safe from any thread.</summary>
 public sealed class WebSocketClient(string url)
 {
     static readonly TimeSpan ConnectTimeout = TimeSpan.FromSeconds(15);
     static readonly TimeSpan CloseTimeout = TimeSpan.FromSeconds(2);
     static readonly TimeSpan PingInterval = TimeSpan.FromSeconds(15);
 
-    readonly ConcurrentQueue<byte[]> received = new();
+    readonly Channel<byte[]> received = Channel.CreateUnbounded<byte[]>();
     readonly Channel<byte[]> outgoing = Channel.CreateUnbounded<byte[]>();
     readonly CancellationTokenSource stop = new();
     volatile bool connected;
@@ -30,7 +29,7 @@ public sealed class WebSocketClient(string url)
     /// open. It shows only once <see cref="Receive"/> has handed out what arrived before, so a server's last words
     /// are not lost; from then on it stays.
     /// </summary>
-    public string? Error => failure is { } text && received.IsEmpty && lastPollWasEmpty ? text : null;
+    public string? Error => failure is { } text && received.Reader.Count == 0 && lastPollWasEmpty ? text : null;
 
     /// <summary>A step routine that ends when the connection is open, has failed or was closed.</summary>
     public IEnumerator Connect()
@@ -44,20 +43,24 @@ public sealed class WebSocketClient(string url)
     public void Send(ReadOnlySpan<byte> message)
     {
         if (!IsOpen || !outgoing.Writer.TryWrite(message.ToArray()))
-            failure ??= "The connection is not open.";
+            SetFailure("The connection is not open.");
     }
 
     /// <summary>The next whole message, or null when none is waiting.</summary>
     public byte[]? Receive()
     {
-        lastPollWasEmpty = !received.TryDequeue(out var message);
+        lastPollWasEmpty = !received.Reader.TryRead(out var message);
         return message;
     }
+
+    /// <summary>For a worker: blocks until a message is waiting, or the connection has failed or was closed.</summary>
+    public void WaitForMessage() => received.Reader.WaitToReadAsync().AsTask().Wait();
 
     /// <summary>Sends what is still queued, then says goodbye.</summary>
     public void Close()
     {
         closed = true;
+        received.Writer.TryComplete();
         if (outgoing.Writer.TryComplete())
             stop.CancelAfter(connected ? CloseTimeout : TimeSpan.Zero);
     }
@@ -111,8 +114,7 @@ public sealed class WebSocketClient(string url)
                 message.Write(chunk, 0, part.Count);
                 if (!part.EndOfMessage)
                     continue;
-                if (failure is null) // A late message must not hide an error that has been shown.
-                    received.Enqueue(message.ToArray());
+                received.Writer.TryWrite(message.ToArray());
                 message.SetLength(0);
             }
             Fail("The server closed the connection.");
@@ -126,6 +128,12 @@ public sealed class WebSocketClient(string url)
     void Fail(string reason)
     {
         if (!closed)
-            failure ??= reason;
+            SetFailure(reason);
+    }
+
+    void SetFailure(string reason)
+    {
+        received.Writer.TryComplete(); // First, so that no late message can hide an error that has been shown.
+        failure ??= reason;
     }
 }

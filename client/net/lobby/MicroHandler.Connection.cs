@@ -1,0 +1,88 @@
+using System.Collections;
+using Google.Protobuf;
+using Lobbystream;
+using RequestType = Lobbystream.LobbyStreamIn.Types.LobbyMsgType;
+
+namespace Ghostlight.Client;
+
+// Opening the connection, sending on it, and the worker that receives from it.
+public sealed partial class MicroHandler
+{
+    volatile WebSocketClient? wsLobby;
+
+    /// <summary>Connects and signs in as <see cref="LoginIdentity"/>, replacing any connection. Main thread only.</summary>
+    public void Logon() =>
+        Dispatcher.Current?.StartRoutine(wsConnect(Utility.Text.Format("ws://{0}/lobbyweb/stream", remoteLobbyAddr)));
+
+    public void Disconnect() => wsLobby?.Close();
+
+    IEnumerator wsConnect(string url)
+    {
+        Disconnect();
+        var connection = new WebSocketClient(url);
+        wsLobby = connection;
+        yield return connection.Connect();
+        if (connection.IsClosed)
+            yield break;
+
+        // A failed connect needs no branch of its own: the worker finds the error at once.
+        wrapSendLobbyRequest(Credentials(LoginIdentity.m_kAccount), RequestType.Login);
+        Dispatcher.RunAsync(() => Serve(connection));
+    }
+
+    /// <summary>From any thread. Without a connection the request is dropped.</summary>
+    /// <returns>Always true, even then.</returns>
+    internal bool wrapSendLobbyRequest(IMessage? message, RequestType typeMsg)
+    {
+        if (wsLobby is { } connection)
+        {
+            using var packet = MessageCodec.Pack(typeMsg, message);
+            connection.Send(packet.Bytes);
+        }
+        return true;
+    }
+
+    void Serve(WebSocketClient connection)
+    {
+        try
+        {
+            ReceiveReplies(connection);
+        }
+        catch (Exception exception)
+        {
+            GameLog.Log(exception.StackTrace);
+            GameLog.Log(exception.Message);
+        }
+
+        var closedOnPurpose = connection.IsClosed;
+        connection.Close();
+        Interlocked.CompareExchange(ref wsLobby, null, connection);
+        if (closedOnPurpose)
+            return; // The hall answers CloseCallback with another Logon, which would never end.
+
+        // Queued behind the answer to a registration, which may have come just before the end.
+        Dispatcher.QueueOnMainThread(() => sendLoginMsg = true);
+        CloseCallback?.Invoke();
+    }
+
+    void ReceiveReplies(WebSocketClient connection)
+    {
+        while (!connection.IsClosed)
+        {
+            if (connection.Receive() is { } message)
+            {
+                if (Dispatch(LobbyStreamOut.Parser.ParseFrom(message)))
+                    return;
+            }
+            else if (connection.Error is { } error)
+            {
+                GameLog.Log("Error: " + error, "red");
+                return;
+            }
+            else
+            {
+                connection.WaitForMessage();
+            }
+        }
+    }
+}

@@ -1,0 +1,28 @@
+namespace Ghostlight.Client;
+
+/// <summary>Asks the host who the player is on WeChat, and signs in to the lobby as that player.</summary>
+public sealed class WeChatHandler : Behaviour
+{
+    public static IHost? CurrentActivity { get; private set; }
+
+    public void LoginWechat() => CurrentActivity?.LoginByWeiXin(LoginCallback);
+
+    /// <summary>Takes the host's answer; <see cref="IHost.LoginByWeiXin"/> gives its form.</summary>
+    public void LoginCallback(string retStr)
+    {
+        var fields = retStr.Split(';');
+        if (fields is not ["ok", var identity, _, var nickName, var headUrl, var gender, ..])
+        {
+            GameLog.Log("登陆失败：" + fields.ElementAtOrDefault(1));
+            MicroHandler.Inst.sendLoginMsg = true;
+            return;
+        }
+        LoginIdentity.m_kAccount = Utility.Text.Format("weChat_{0}", identity);
+        LoginIdentity.m_kNickName = nickName;
+        LoginIdentity.m_kHeadUrl = headUrl;
+        LoginIdentity.m_kGender = (byte)(gender == "1" ? 1 : 2);
+        MicroHandler.Inst.Logon();
+    }
+
+    protected override void Wake() => CurrentActivity = GameEngine.Current.Platform.Host;
+}

@@ -1,0 +1,43 @@
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Routing;
+
+namespace Ghostlight.LocalServer;
+
+/// <summary>Puts the lobby together from its features and accepts its connections.</summary>
+internal sealed class LobbyServer
+{
+    static readonly TimeSpan PingInterval = TimeSpan.FromSeconds(15);
+
+    readonly Lobby lobby;
+
+    public LobbyServer(ProfileStore profiles)
+    {
+        lobby = new(profiles);
+        new SignIn(lobby).Attach();
+    }
+
+    public void Map(IEndpointRouteBuilder routes) => routes.MapGet("/lobbyweb/stream", Accept);
+
+    async Task Accept(HttpContext context)
+    {
+        if (!context.WebSockets.IsWebSocketRequest)
+        {
+            context.Response.StatusCode = StatusCodes.Status400BadRequest;
+            return;
+        }
+        using var socket = await context.WebSockets.AcceptWebSocketAsync(
+            new WebSocketAcceptContext { KeepAliveInterval = PingInterval, KeepAliveTimeout = PingInterval }
+        );
+        var connection = new LobbyConnection(socket);
+        try
+        {
+            await connection.Run(request => lobby.Dispatch(connection, request), context.RequestAborted);
+        }
+        finally
+        {
+            lock (lobby.Gate)
+                lobby.Leave(connection);
+        }
+    }
+}
