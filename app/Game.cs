@@ -62,7 +62,14 @@ public sealed class Game : IDisposable
         try
         {
             // Starting first, not asking first, lets two games that start together agree on one server.
-            server = LocalServerHost.Start(new() { Port = port, ReleaseFolder = content.Release, DataFolder = Path.Combine(Engine.PersistentFolder, ServerFolder) });
+            server = LocalServerHost.Start(
+                new()
+                {
+                    Port = port,
+                    ReleaseFolder = content.Release,
+                    DataFolder = Path.Combine(Engine.PersistentFolder, ServerFolder),
+                }
+            );
             return server.Address;
         }
         catch (InvalidDataException failure)

@@ -29,7 +29,8 @@ internal sealed class Lobby(ProfileStore profiles)
     /// names. Where nobody is signed in, the request is ignored.
     /// </summary>
     public void On<T>(RequestType type, Action<Player, T> handler)
-        where T : IMessage, new() => OnAnyConnection<T>(type, (connection, request) => ActFor(connection, player => handler(player, request)));
+        where T : IMessage, new() =>
+        OnAnyConnection<T>(type, (connection, request) => ActFor(connection, player => handler(player, request)));
 
     /// <summary>The same for a request without a payload.</summary>
     public void On(RequestType type, Action<Player> handler) =>

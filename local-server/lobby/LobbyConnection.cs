@@ -45,7 +45,8 @@ internal sealed class LobbyConnection(WebSocket socket)
         {
             await transfer;
         }
-        catch (Exception exception) when (exception is WebSocketException or OperationCanceledException or InvalidProtocolBufferException)
+        catch (Exception exception)
+            when (exception is WebSocketException or OperationCanceledException or InvalidProtocolBufferException)
         {
             // The client's fault or the network's, and nothing that the server could mend.
         }
@@ -67,7 +68,10 @@ internal sealed class LobbyConnection(WebSocket socket)
     {
         var buffer = new byte[MaxRequestBytes];
         var length = 0;
-        while (await socket.ReceiveAsync(buffer.AsMemory(length), stop.Token) is { MessageType: WebSocketMessageType.Binary } part)
+        while (
+            await socket.ReceiveAsync(buffer.AsMemory(length), stop.Token)
+                is { MessageType: WebSocketMessageType.Binary } part
+        )
         {
             length += part.Count;
             if (part.EndOfMessage)

@@ -60,8 +60,7 @@ public sealed partial class MicroHandler
         if (closedOnPurpose)
             return; // The hall answers CloseCallback with another Logon, which would never end.
 
-        // Queued behind the answer to a registration, which may have come just before the end.
-        Dispatcher.QueueOnMainThread(() => sendLoginMsg = true);
+        Dispatcher.QueueOnMainThread(() => sendLoginMsg = true); // Later than the click that may still be clearing it.
         CloseCallback?.Invoke();
     }
 

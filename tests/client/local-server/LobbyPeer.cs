@@ -25,7 +25,16 @@ public sealed class LobbyPeer : IDisposable
 
     public async Task<LobbyLoginResponse> Register(string account, string password = Password)
     {
-        await Send(RequestType.Register, new RegisterRequest { Account = account, NickName = account, Gender = 1, Pwd = password });
+        await Send(
+            RequestType.Register,
+            new RegisterRequest
+            {
+                Account = account,
+                NickName = account,
+                Gender = 1,
+                Pwd = password,
+            }
+        );
         return await Expect<LobbyLoginResponse>(ReplyType.Register);
     }
 
@@ -36,7 +45,13 @@ public sealed class LobbyPeer : IDisposable
     }
 
     public Task Send(RequestType type, IMessage? payload = null) =>
-        Send(new LobbyStreamIn { LobbyMsgType = type, MsgStr = payload?.ToByteString() ?? ByteString.Empty }.ToByteArray());
+        Send(
+            new LobbyStreamIn
+            {
+                LobbyMsgType = type,
+                MsgStr = payload?.ToByteString() ?? ByteString.Empty,
+            }.ToByteArray()
+        );
 
     public Task Send(byte[] message, WebSocketMessageType kind = WebSocketMessageType.Binary) =>
         socket.SendAsync(message, kind, endOfMessage: true, patience.Token);

@@ -15,7 +15,12 @@ public sealed class SignInTests : IDisposable
 
     public SignInTests()
     {
-        options = new() { Port = 0, ReleaseFolder = TestContent.Game.Release, DataFolder = folder.FullName };
+        options = new()
+        {
+            Port = 0,
+            ReleaseFolder = TestContent.Game.Release,
+            DataFolder = folder.FullName,
+        };
         server = LocalServerHost.Start(options);
     }
 

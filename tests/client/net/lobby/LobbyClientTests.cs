@@ -23,7 +23,13 @@ public sealed class LobbyClientTests : IDisposable
     {
         MicroHandler.remoteLobbyAddr = server.Address;
         LoginIdentity.m_kAccount = "a";
-        GlobalUserInfo.UserInfo = new() { Id = 7, NickName = "n", HeadURL = "h", Account = "p" };
+        GlobalUserInfo.UserInfo = new()
+        {
+            Id = 7,
+            NickName = "n",
+            HeadURL = "h",
+            Account = "p",
+        };
         lobby.CloseCallback += () => heard.Enqueue("closed");
         lobby.quitGameCB += () => heard.Enqueue("quit");
     }
@@ -53,7 +59,10 @@ public sealed class LobbyClientTests : IDisposable
             (lobby.AllFriendsRequest, "0808"),
             (() => lobby.TeamInvite(6, 7, "n", 8), "0809 1209 0806 1007 1A016E 2008"),
             (() => lobby.TeamChange(ChangeType.Leave, 7, new Dictionary<int, int>()), "080A 1206 0801 1200 1807"),
-            (() => lobby.TeamChange(ChangeType.Join, 7, new Dictionary<int, int> { [9] = 0, [7] = 1 }), "080A 1208 12040A020907 1807"),
+            (
+                () => lobby.TeamChange(ChangeType.Join, 7, new Dictionary<int, int> { [9] = 0, [7] = 1 }),
+                "080A 1208 12040A020907 1807"
+            ),
             (() => lobby.FindUser(8, "o", 2), "080B 1207 0808 12016F 1802"),
             (() => lobby.LobbyShopping(ShopingType.Hero, PaymentType.Gold, 3), "080C 1209 0801 1002 1803 220161"),
             (() => lobby.SignInRequest(activityType.SevenDayToSignin, 2), "080D 1204 0802 1001"),
@@ -73,12 +82,28 @@ public sealed class LobbyClientTests : IDisposable
     public void Each_reply_reaches_its_own_callback_and_a_logout_ends_the_connection()
     {
         Connect();
-        Expect(ReplyType.Cancelmatch, new CancelMatchRsponse { Success = true }, hear => lobby.lobbyCancelMatchCB = new(hear));
-        Expect(ReplyType.Matchok, new MatchSuccessMsg { UserInfo = { new MatchUserInfoRsp() } }, hear => lobby.matchSuccessCB = new(hear));
-        Expect(ReplyType.Confirmstate, new MatchState { ConfirmFlag = { true } }, hear => lobby.matchStateCB = new(hear));
+        Expect(
+            ReplyType.Cancelmatch,
+            new CancelMatchRsponse { Success = true },
+            hear => lobby.lobbyCancelMatchCB = new(hear)
+        );
+        Expect(
+            ReplyType.Matchok,
+            new MatchSuccessMsg { UserInfo = { new MatchUserInfoRsp() } },
+            hear => lobby.matchSuccessCB = new(hear)
+        );
+        Expect(
+            ReplyType.Confirmstate,
+            new MatchState { ConfirmFlag = { true } },
+            hear => lobby.matchStateCB = new(hear)
+        );
         Expect(ReplyType.Chat, new LobbyChatRequest { MsgStr = "你好" }, hear => lobby.chatCB = new(hear));
         Expect(ReplyType.Friendrequest, new FriendRequest { ObjID = 1 }, hear => lobby.addFriendCB = new(hear));
-        Expect(ReplyType.Friendreply, new FriendReplyResponse { Delete = true }, hear => lobby.friendReplyCB = new(hear));
+        Expect(
+            ReplyType.Friendreply,
+            new FriendReplyResponse { Delete = true },
+            hear => lobby.friendReplyCB = new(hear)
+        );
         Expect(ReplyType.Teaminvite, new TeamInviteRequest { ObjID = 1 }, hear => lobby.teamInviteCB = new(hear));
         Expect(ReplyType.Teamchange, new TeamChange { ChangeID = 1 }, hear => lobby.teamChangeCB = new(hear));
         Expect(ReplyType.Finduser, Users(1), hear => lobby.findUserCB = new(hear));
@@ -87,7 +112,11 @@ public sealed class LobbyClientTests : IDisposable
         Expect(ReplyType.Acbroadcast, new ActivityBroadcast(), hear => lobby.acBroadcastCB = new(hear));
         Expect(ReplyType.Acresponse, new ActivityResponse { Day = 1 }, hear => lobby.activityCB = new(hear));
         Expect(ReplyType.Reconnect, new Gameserver.ReconnectTableResponse(), hear => lobby.reconnectCB = new(hear));
-        Expect(ReplyType.Checkreconnect, new FriendsInfo(), hear => lobby.showReconnectCB = () => hear(new FriendsInfo()));
+        Expect(
+            ReplyType.Checkreconnect,
+            new FriendsInfo(),
+            hear => lobby.showReconnectCB = () => hear(new FriendsInfo())
+        );
         Expect(ReplyType.Logout, new LogOutLobbyResponse { Success = true }, hear => lobby.lobbyLogOutCB = new(hear));
         Assert.Equal("closed", NextHeard());
 
@@ -172,7 +201,11 @@ public sealed class LobbyClientTests : IDisposable
     [ClientTheory]
     [InlineData(ReplyType.Login, 0u, true), InlineData(ReplyType.Login, 2u, true)]
     [InlineData(ReplyType.Register, 3u, true), InlineData(ReplyType.Register, 2u, false)]
-    public void A_failed_login_may_be_tried_again_but_a_refused_registration_warns(ReplyType type, uint state, bool again)
+    public void A_failed_login_may_be_tried_again_but_a_refused_registration_warns(
+        ReplyType type,
+        uint state,
+        bool again
+    )
     {
         Connect();
         lobby.sendLoginMsg = false;
@@ -194,7 +227,8 @@ public sealed class LobbyClientTests : IDisposable
         AssertNextRequest(LoginBytes);
     }
 
-    void AssertNextRequest(string bytes) => Assert.Equal(bytes.Replace(" ", ""), Convert.ToHexString(Next(server.Requests)));
+    void AssertNextRequest(string bytes) =>
+        Assert.Equal(bytes.Replace(" ", ""), Convert.ToHexString(Next(server.Requests)));
 
     object NextHeard() => Next(heard);
 

@@ -34,7 +34,10 @@ public sealed class LoginFlowTests
 
         var profile = SignIn(client, () => WeChat.LoginCallback($"ok;123;x;Nick;http://heads/1.png;{genderField}"));
 
-        Assert.Equal(("weChat_123", "Nick", "http://heads/1.png", gender), (profile.Account, profile.NickName, profile.HeadURL, profile.Gender));
+        Assert.Equal(
+            ("weChat_123", "Nick", "http://heads/1.png", gender),
+            (profile.Account, profile.NickName, profile.HeadURL, profile.Gender)
+        );
         Assert.False(client.Engine.Settings.Has("m_kAccount"));
     }
 

@@ -31,9 +31,16 @@ public sealed class ScriptedLobby : IDisposable
     WebSocket Latest => latest ?? throw new InvalidOperationException("Nobody has connected.");
 
     public void Send(ReplyType type, IMessage? payload = null) =>
-        Send(new LobbyStreamOut { LobbyRspType = type, MsgStr = payload?.ToByteString() ?? ByteString.Empty }.ToByteArray());
+        Send(
+            new LobbyStreamOut
+            {
+                LobbyRspType = type,
+                MsgStr = payload?.ToByteString() ?? ByteString.Empty,
+            }.ToByteArray()
+        );
 
-    public void Send(byte[] message) => Wait(() => Latest.SendAsync(message, WebSocketMessageType.Binary, true, default));
+    public void Send(byte[] message) =>
+        Wait(() => Latest.SendAsync(message, WebSocketMessageType.Binary, true, default));
 
     public void HangUp() => Wait(() => Latest.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, null, default));
 
