@@ -3,6 +3,7 @@ using Ghostlight.Bench;
 (string Name, Func<Meter, double> Measure)[] figures =
 [
     ("multiply_ratio", MultiplyBenchmarks.Ratio),
+    ("replace_bytes", meter => meter.Run<EventBenchmarks>().Bytes(nameof(EventBenchmarks.ReplaceAndDeliver))),
     ("kcp_bytes", meter => meter.Run<KcpBenchmarks>().Bytes(nameof(KcpBenchmarks.SendAndReceive))),
 ];
 
