@@ -4,7 +4,7 @@ using Ghostlight.Bench;
 [
     ("multiply_ratio", MultiplyBenchmarks.Ratio),
     ("replace_bytes", meter => meter.Run<EventBenchmarks>().Bytes(nameof(EventBenchmarks.ReplaceAndDeliver))),
-    ("kcp_bytes", meter => meter.Run<KcpBenchmarks>().Bytes(nameof(KcpBenchmarks.SendAndReceive))),
+    ("kcp_bytes", meter => meter.RunOneLongBatch<KcpBenchmarks>().Bytes(nameof(KcpBenchmarks.SendAndReceive))),
 ];
 
 var names = args.Except(["--quick"]).ToArray();

@@ -33,15 +33,16 @@ public sealed partial class KcpSession(uint conversation, Action<byte[], int> ou
     /// <summary>A segment is resent at once when this many later ones were acknowledged. 0 is never.</summary>
     public int FastResend { get; set; }
 
+    /// <summary>The opposite of the protocol's <c>nocwnd</c>.</summary>
     public bool UsesCongestionWindow { get; set; } = true;
 
-    /// <summary>The least time-out, in milliseconds.</summary>
+    /// <summary>The least time-out in milliseconds: <c>rx_minrto</c>.</summary>
     public int MinTimeout { get; set; } = 100;
 
-    /// <summary>The most segments in flight.</summary>
+    /// <summary>The most segments in flight: <c>snd_wnd</c>.</summary>
     public int SendWindow { get; set; } = 32;
 
-    /// <summary>The most segments kept for <see cref="Receive"/>.</summary>
+    /// <summary>The most segments kept for <see cref="Receive"/>: <c>rcv_wnd</c>.</summary>
     public int ReceiveWindow { get; set; } = UsualWindow;
 
     /// <summary>Takes in a datagram. One that is not wholly of this conversation gives false and has no effect.</summary>
