@@ -1,0 +1,8 @@
+namespace Framework.UI;
+
+public enum UILayer
+{
+    Bottom,
+    Center,
+    Top,
+}
