@@ -39,7 +39,7 @@ public sealed class WindowHost : IDisposable
 
     internal GameWindow Window { get; }
 
-    /// <summary>Waits until a frame is due, then runs and shows it. False once the window has been closed.</summary>
+    /// <summary>Waits until a frame is due, then runs and shows it. False once the window is closed or the game has quit.</summary>
     public bool RunFrame(GameEngine engine)
     {
         var seconds = pacer.WaitForFrame(engine.TargetFrameRate);
@@ -53,7 +53,7 @@ public sealed class WindowHost : IDisposable
             renderer.Draw(engine);
             Window.Present();
         }
-        return true;
+        return !engine.HasQuit;
     }
 
     /// <summary>Writes the picture of the frame that ran last as a PNG file.</summary>

@@ -17,6 +17,12 @@ public sealed partial class GameEngine
     public string ShippedFolder =>
         Platform.ShippedFolder ?? throw new InvalidOperationException("The platform has no shipped folder.");
 
+    /// <summary>Tells whoever steps the engine that this frame is the last.</summary>
+    public bool HasQuit { get; private set; }
+
+    /// <summary>Ends the application after this frame.</summary>
+    public void Quit() => HasQuit = true;
+
     /// <summary>Passes the system's warning on to the game. Main thread only.</summary>
     public void ReportLowMemory() => Log.Guard(() => LowMemory?.Invoke());
 }

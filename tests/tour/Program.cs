@@ -1,4 +1,3 @@
-using Foundation.Localization;
 using Ghostlight.App;
 using Ghostlight.Desktop;
 
@@ -8,17 +7,17 @@ internal static class Program
 {
     static int Main(string[] arguments)
     {
-        if (arguments is not [var pictureFolder])
+        if (arguments is not [var name, var pictureFolder] || Route.Named(name) is not { } route)
         {
-            Console.Error.WriteLine("usage: scripts/tour DIR");
+            Console.Error.WriteLine("usage: Ghostlight.Tour ROUTE DIR");
             return 2;
         }
         StandardErrorLog.Attach();
         var data = Directory.CreateTempSubdirectory("ghostlight-tour-");
         try
         {
-            var stops = Tour(data.FullName, Directory.CreateDirectory(pictureFolder).FullName);
-            Console.WriteLine($"The tour is complete. Stops: {stops}.");
+            var stops = Tour(route, data.FullName, Directory.CreateDirectory(pictureFolder).FullName);
+            Console.WriteLine($"The tour '{route.Name}' is complete. Stops: {stops}.");
             return 0;
         }
         catch (Exception failure) when (failure is TourException or StartException or UnsuitableMachineException)
@@ -32,7 +31,7 @@ internal static class Program
         }
     }
 
-    static int Tour(string dataFolder, string pictureFolder)
+    static int Tour(Route route, string dataFolder, string pictureFolder)
     {
         var errors = new ErrorWatch();
         using var game = Game.Start(
@@ -40,13 +39,13 @@ internal static class Program
             {
                 DataFolder = dataFolder,
                 LocalPort = 0,
-                Language = Language.ChineseSimplified,
+                Language = route.Language,
             }
         );
-        var tourist = new Tourist(game, errors, pictureFolder);
+        var tourist = new Tourist(game, errors, Path.Combine(pictureFolder, route.Name));
         try
         {
-            foreach (var leg in Route.Legs)
+            foreach (var leg in route.Legs)
                 leg.Walk(tourist);
         }
         catch (TourException)

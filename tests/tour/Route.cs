@@ -1,7 +1,15 @@
+using Foundation.Localization;
+
 namespace Ghostlight.Tour;
 
-internal static class Route
+/// <summary>One run of the game: a language, which is chosen at the start, and the legs in the order they are walked.</summary>
+internal sealed record Route(string Name, Language Language, params ILeg[] Legs)
 {
-    /// <summary>In the order they are walked.</summary>
-    public static IReadOnlyList<ILeg> Legs { get; } = [new LaunchLeg()];
+    static readonly Route[] All =
+    [
+        new("zh", Language.ChineseSimplified, new LaunchLeg(), new LoginLeg()),
+        new("en", Language.English, new LaunchLeg(), new LoginLeg()),
+    ];
+
+    public static Route? Named(string name) => Array.Find(All, route => route.Name == name);
 }

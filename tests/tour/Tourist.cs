@@ -3,15 +3,15 @@ using Ghostlight.App;
 namespace Ghostlight.Tour;
 
 /// <summary>The player of the tour, who takes a picture at each stop and goes no further once an error is logged.</summary>
-public sealed class Tourist(Game game, ErrorWatch errors, string pictureFolder) : WindowDriver(game.Window, game.Engine)
+public sealed class Tourist(Game game, ErrorWatch errors, string picturePrefix) : WindowDriver(game.Window, game.Engine)
 {
     public int Stops { get; private set; }
 
-    /// <summary>Saves the screen as "01-name.png", numbered in the order of the visit.</summary>
+    /// <summary>Saves the screen as "prefix-01-name.png", numbered in the order of the visit.</summary>
     public void Stop(string name)
     {
         RunFrame();
-        var file = Path.Combine(pictureFolder, $"{++Stops:00}-{name}.png");
+        var file = $"{picturePrefix}-{++Stops:00}-{name}.png";
         Screenshot(file);
         Console.WriteLine(file);
     }

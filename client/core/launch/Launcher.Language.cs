@@ -45,11 +45,24 @@ public sealed partial class Launcher
     void ApplyLanguage()
     {
         var language = ChooseLanguage();
-        var offered = OfferedLanguages.ContainsKey(language) ? language : Language.ChineseSimplified;
         LocalizationManager.Inst.Language = language;
-        GameEngine.Current.Language = offered.ToString();
+        GameEngine.Current.Language = LabelLanguageOf(language).ToString();
         if (IsResourceHotfix)
-            AssetLoader.CurrentVariant = OfferedLanguages[offered];
+            AssetLoader.CurrentVariant = OfferedLanguages.GetValueOrDefault(language, OfferedLanguages[Language.ChineseSimplified]);
+    }
+
+    /// <summary>The texts exist in the offered languages only, and English is the best guess for everyone else.</summary>
+    static Language LabelLanguageOf(Language language) =>
+        OfferedLanguages.ContainsKey(language) ? language : Language.English;
+
+    /// <summary>A dictionary is read for the current language alone, so that is the labels' one for the moment.</summary>
+    void LoadDefaultDictionary()
+    {
+        var localization = LocalizationManager.Inst;
+        var chosen = localization.Language;
+        localization.Language = LabelLanguageOf(chosen);
+        gameInitConfig.InitDefaultDictionary();
+        localization.Language = chosen;
     }
 
     Language ChooseLanguage()

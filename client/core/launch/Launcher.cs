@@ -64,7 +64,7 @@ public sealed partial class Launcher : Behaviour
         gameInitConfig.InitBuildInfo();
         ApplyLanguage();
         ApplyQualityLevel();
-        gameInitConfig.InitDefaultDictionary();
+        LoadDefaultDictionary();
         ShowLaunchScreen(); // Only now: a prefab's labels take the language in force when it is read.
         if (IsResourceHotfix)
             StartRoutine(RequestVersion());
