@@ -5,11 +5,12 @@ namespace Ghostlight.Client.Tests;
 public class BinderTests : BareEngineTest
 {
     readonly DataDriven_Service model = new();
-    readonly SceneObject root = SceneObject.CreateWidget("Root");
+    readonly SceneObject root;
     readonly Controller controller;
 
     public BinderTests()
     {
+        root = SceneObject.CreateWidget("Root");
         controller = new(model);
         var parts = SceneObject.CreateWidget("Parts", root.Transform);
         parts.SetActive(false);

@@ -6,7 +6,9 @@ namespace Ghostlight.Client.Tests;
 
 public class UiHelperTests : LoaderTest
 {
-    readonly SceneObject root = SceneObject.CreateWidget("Card");
+    readonly SceneObject root;
+
+    public UiHelperTests() => root = SceneObject.CreateWidget("Card");
 
     [ClientFact]
     public void Marked_fields_reach_their_tagged_widgets_until_the_root_is_destroyed()
