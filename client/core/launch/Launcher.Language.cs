@@ -48,7 +48,10 @@ public sealed partial class Launcher
         LocalizationManager.Inst.Language = language;
         GameEngine.Current.Language = LabelLanguageOf(language).ToString();
         if (IsResourceHotfix)
-            AssetLoader.CurrentVariant = OfferedLanguages.GetValueOrDefault(language, OfferedLanguages[Language.ChineseSimplified]);
+            AssetLoader.CurrentVariant = OfferedLanguages.GetValueOrDefault(
+                language,
+                OfferedLanguages[Language.ChineseSimplified]
+            );
     }
 
     /// <summary>The texts exist in the offered languages only, and English is the best guess for everyone else.</summary>

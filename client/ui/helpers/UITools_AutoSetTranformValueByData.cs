@@ -39,7 +39,9 @@ public sealed class UITools_AutoSetTranformValueByData
             if (tags.Find(tag => tag.ToolTag_FieldName == mark.ToolTag_FieldName) is { } found)
                 widgets[field.Name] = new ComponentValueCache(mark, found.Transform);
             else
-                GameLog.LogError($"无同名节点或者某些数据为null：{field.Name} - {mark.ComponentType} - {dataType.FullName}");
+                GameLog.LogError(
+                    $"无同名节点或者某些数据为null：{field.Name} - {mark.ComponentType} - {dataType.FullName}"
+                );
         }
         return widgets;
     }

@@ -34,8 +34,12 @@ public class UiHelperTests : LoaderTest
     public void Only_the_picture_asked_for_last_is_shown_and_never_on_a_destroyed_image()
     {
         Install(new("pictures", null), ("a.png", Picture(1)), ("b.png", Picture(2)));
+        Install(new("unread", null), ("c.png", Picture(3)));
         var image = Tagged<Image>("picture");
-        var field = new ComponentValueCache(new("picture", ComponentType.Image, CustomField.ResourcePath), image.Transform);
+        var field = new ComponentValueCache(
+            new("picture", ComponentType.Image, CustomField.ResourcePath),
+            image.Transform
+        );
         field.SetValue("a.png");
         Settle();
 
@@ -44,7 +48,7 @@ public class UiHelperTests : LoaderTest
         Settle();
         Assert.Equal(1, image.Sprite?.Texture.Width);
 
-        field.SetValue("b.png");
+        field.SetValue("c.png");
         image.Destroy();
         Settle();
         Assert.True(field.CompareValue("a.png"));

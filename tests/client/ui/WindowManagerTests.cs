@@ -31,10 +31,7 @@ public class WindowManagerTests : LoaderTest
         Settle();
         Send(("a", 5));
 
-        Assert.Equal(
-            ["init, active False", "1/2 under ", "b3 under Bottom", "a2", "a4", "a5"],
-            calls
-        );
+        Assert.Equal(["init, active False", "1/2 under ", "b3 under Bottom", "a2", "a4", "a5"], calls);
         Assert.Equal(["未注册窗口，无法加载:9"], TakeErrors());
 
         ui.AsyncLoadWindows([Probe], (total, done) => calls.Add($"again {done}/{total}"));

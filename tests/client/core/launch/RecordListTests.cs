@@ -30,9 +30,8 @@ public class RecordListTests
         using var server = StartRecordServer("""{ "rd": ["a.dat"] }""", StatusCodes.Status500InternalServerError);
         using var client = StartInReplayMode(new Uri(server.Urls.Single()).Authority);
 
-        client.StepUntil(() => client.Errors.Count > 0);
+        client.StepUntil(() => client.Errors.Any(error => error.Contains("500")));
 
-        Assert.Contains("500", client.Errors[0]);
         Assert.Null(Launcher.RecordFileName);
     }
 
