@@ -1,0 +1,60 @@
+using System.Net;
+using Gameserver;
+using Google.Protobuf;
+using static Gameserver.GameMessage.Types;
+
+namespace Ghostlight.Client;
+
+// From the bytes that KCP delivers to the handler of each message.
+public sealed partial class NetUDPService
+{
+    public delegate void UDPServerCmdCallback(ByteString payload);
+
+    readonly Dictionary<GameMsgType, UDPServerCmdCallback> ServerCallbackList = [];
+    readonly GameMessage reuseGameMsg = new();
+    readonly BattleFrameReader frames;
+
+    static ProtobufCacheService Pools => ProtobufCacheService.Singleton;
+
+    public void RegisterUDPCallBacks()
+    {
+        ServerCallbackList.Clear();
+        ServerCallbackList.Add(GameMsgType.CsHeartBeat, heartBeat);
+        ServerCallbackList.Add(GameMsgType.ScNotifyOneConfig, oneConfirmed);
+        ServerCallbackList.Add(GameMsgType.ScConfirmConfigs, ConfirmConfigsMsgCallback);
+        // TODO(#6): ServerCallbackList.Add(GameMsgType.ScIdle, IdleCallback);
+        ServerCallbackList.Add(GameMsgType.ScTime, TimeCallback);
+        // TODO(#6): ServerCallbackList.Add(GameMsgType.ScGameFrame, GameFrameCallback);
+        ServerCallbackList.Add(GameMsgType.ScPlayStateReady, playStateResponse);
+        ServerCallbackList.Add(GameMsgType.ScNotifyShopEnd, userPurschaseRsp);
+        // TODO(#6): ServerCallbackList.Add(GameMsgType.ScUserReconnect, reconnectCallback);
+    }
+
+    /// <summary>Takes the next chunk of the server's stream: the first <paramref name="size"/> bytes.</summary>
+    public void onReceiveUDPData(byte[] buffer, int size, IPEndPoint remotePoint) =>
+        frames.Read(buffer.AsSpan(0, size));
+
+    public void resetGameMessage() => reuseGameMsg.SetDefault();
+
+    void Dispatch(ReadOnlySpan<byte> body)
+    {
+        try
+        {
+            reuseGameMsg.MergeFrom(body);
+            if (ServerCallbackList.TryGetValue(reuseGameMsg.Id, out var handler))
+                handler(reuseGameMsg.Msg);
+            else
+                GameLog.Log("错误的消息类型：" + reuseGameMsg.Id, "red");
+        }
+        catch (InvalidProtocolBufferException error)
+        {
+            GameLog.LogError($"Skipped a battle message ({reuseGameMsg.Id}) that can not be read: {error.Message}");
+        }
+        finally
+        {
+            resetGameMessage();
+        }
+    }
+
+    void heartBeat(ByteString payload) => _contexts.game.isHeartBeatReceived = true;
+}

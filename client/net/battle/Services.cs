@@ -1,0 +1,30 @@
+namespace Ghostlight.Client;
+
+/// <summary>Starts and ends a battle for the services, which outlive it.</summary>
+public sealed class Services
+{
+    public static Services Singleton { get; } = new();
+
+    public void Initialize(Contexts contexts)
+    {
+        // TODO(#6): GameUIService.Singleton.Initialize(contexts);
+        // TODO(#6): MapCheckService.Singleton.Initialize(contexts);
+        NetUDPService.Singleton.Initialize(contexts);
+        // TODO(#6): PlayerBuffService.Singleton.Initialize(contexts);
+        // TODO(#6): PlayerEntityInitService.Singleton.Initialize(contexts);
+        // TODO(#6): PlayerSkillService.Singleton.Initialize(contexts);
+        // TODO(#6): PreviewFrameService.Singleton.Initialize(contexts);
+        // TODO(#6): PlaySingleService.Singleton.Initialize(contexts);
+    }
+
+    /// <summary>Safe without <see cref="Initialize"/>: a driver may be destroyed before its first frame.</summary>
+    public void Clear()
+    {
+        // TODO(#6): GameObjectCacheService.Singleton.Clear();
+        // TODO(#6): GameUIService.Singleton.Clear();
+        // TODO(#6): PlayerBuffService.Singleton.Clear();
+        // TODO(#6): PlayerSkillService.Singleton.Clear();
+        // TODO(#6): PreviewFrameService.Singleton.Clear();
+        ProtobufCacheService.Singleton.Clear();
+    }
+}
