@@ -1,0 +1,85 @@
+using GameInfo;
+using Gameserver;
+using UserInfo;
+using static Gameserver.SCUserOneFrame.Types;
+
+namespace Ghostlight.Client;
+
+/// <summary>
+/// Lets one player play alone: it fills the other seats with bots, and pays the rewards that online come from the
+/// server. Main thread only.
+/// </summary>
+public sealed partial class PlaySingleService
+{
+    const int BotGhostID = 1;
+    const int BotHitPoints = 30;
+
+    static readonly (int Seat, FixedVector2 Position, FixedVector2 Facing)[] Bots =
+    [
+        (1, new(5, 0), new(-1, 0)),
+        (2, new(-5, -5), new(1, 0)),
+        (3, new(5, -5), new(-1, 0)),
+    ];
+
+    Contexts _contexts = Contexts.sharedInstance;
+
+    PlaySingleService() { }
+
+    public static PlaySingleService Singleton { get; } = new();
+
+    public void Initialize(Contexts contexts) => _contexts = contexts;
+
+    /// <summary>Seats the bots behind the local player, with its hero and monsters, before the assets are loaded.</summary>
+    public void InitAIPlayerInfo()
+    {
+        foreach (var (seat, _, _) in Bots)
+        {
+            var config = new CSConfirmConfigs
+            {
+                HeroID = GlobalUserInfo.Profile.CurHeroID,
+                GhostID = BotGhostID,
+                MonsterIDs = GlobalUserInfo.Profile.CurMonsterIDs?.Clone() ?? new(),
+            };
+            GlobalUserInfo.AllInfos.Add(
+                new PlayerAttribute_All
+                {
+                    seatIdx = seat,
+                    nickName = Utility.Text.Format("玩家{0}", seat),
+                    config = config,
+                }
+            );
+            GlobalGameInfo.SetGameInfos(new SCConfigsNotify { SeatIdx = seat, Config = config });
+        }
+    }
+
+    /// <summary>Puts the bots into the opening fight.</summary>
+    public void InitAIPlayerEntity()
+    {
+        foreach (var (seat, position, facing) in Bots)
+        {
+            var data = OpeningSeat(HeroOf(seat), position, facing);
+            PlayerEntityInitService.Singleton.InitPlayer(seat, data)?.AddFSMAvatar(new FSMAvatar(seat));
+        }
+    }
+
+    static SCUserOneFrame OpeningSeat(HeroConfig hero, FixedVector2 position, FixedVector2 facing) =>
+        new()
+        {
+            V2CachePos = new CSVector2().ToCSVector2(position),
+            V2CacheRot = new CSVector2().ToCSVector2(facing),
+            CurHPCache = ((FixedNumber)BotHitPoints).Raw,
+            MaxHP = ((FixedNumber)BotHitPoints).Raw,
+            SpeedCache = SpeedOf(hero.upgradeAttri[0]).Raw,
+            Fake = PlayerFakeMove.FakeUp,
+            State = PlayerState.HeroState,
+            GhostState = GhostInState.InFreedomState,
+            CurWeaponID = hero.weaponID,
+            CurDashSkill = hero.dashskillID,
+            GhostSpirit = -1,
+            HeroLevel = 1,
+        };
+
+    static HeroConfig HeroOf(int seat) => GlobalGameInfo.HeroConfigs[GlobalUserInfo.AllInfos[seat].config!.HeroID];
+
+    static FixedNumber SpeedOf(HeroUpAttribute level) => (FixedNumber)level.speed / 1000;
+}
