@@ -19,9 +19,8 @@ public static partial class GlobalGameInfo
     public static List<int> AllEquipments { get; } = [];
     public static List<int> AllSlimes { get; } = [];
 
-    // TODO(#6): give both indices to MapCheckService.
     /// <summary>Starts a match's lists for the signed-in user. Only a replay comes without a table.</summary>
-    public static (int GroupIdx, int BossMapIdx) SetLocalUserAssetsInfo(TableInfoRsponse? tableInfo) =>
+    public static void SetLocalUserAssetsInfo(TableInfoRsponse? tableInfo) =>
         SetLocalUserAssetsInfo(
             GlobalUserInfo.Profile.Heros?.Id ?? [],
             GlobalUserInfo.Profile.Monsters?.Id ?? [],
@@ -31,8 +30,8 @@ public static partial class GlobalGameInfo
         );
 
     /// <summary>Starts a match's lists with what the user owns and the skills of the maps' traps and bosses.</summary>
-    /// <returns>The map groups in force. A replay does not record its own, so it always plays on 1 and 2.</returns>
-    public static (int GroupIdx, int BossMapIdx) SetLocalUserAssetsInfo(
+    /// <remarks>Also sets the battle's map groups. A replay does not record its own, so it plays on 1 and 2.</remarks>
+    public static void SetLocalUserAssetsInfo(
         IEnumerable<int> ownedHeroes,
         IEnumerable<int> ownedMonsters,
         IEnumerable<int> ownedGhosts,
@@ -51,7 +50,8 @@ public static partial class GlobalGameInfo
             (groupIdx, bossMapIdx) = (1, 2);
         AddMapSkills(groupIdx);
         AddMapSkills(bossMapIdx);
-        return (groupIdx, bossMapIdx);
+        MapCheckService.Singleton.MapGroupIdx = groupIdx;
+        MapCheckService.Singleton.BossMapIdx = bossMapIdx;
     }
 
     /// <inheritdoc cref="SetGameInfos(int, IEnumerable{int}, int)"/>

@@ -7,21 +7,21 @@ public sealed class Services
 
     public void Initialize(Contexts contexts)
     {
-        // TODO(#6): GameUIService.Singleton.Initialize(contexts);
-        // TODO(#6): MapCheckService.Singleton.Initialize(contexts);
+        GameUIService.Singleton.Initialize(contexts);
+        MapCheckService.Singleton.Initialize(contexts);
         NetUDPService.Singleton.Initialize(contexts);
         // TODO(#6): PlayerBuffService.Singleton.Initialize(contexts);
         // TODO(#6): PlayerEntityInitService.Singleton.Initialize(contexts);
         // TODO(#6): PlayerSkillService.Singleton.Initialize(contexts);
         // TODO(#6): PreviewFrameService.Singleton.Initialize(contexts);
-        // TODO(#6): PlaySingleService.Singleton.Initialize(contexts);
+        PlaySingleService.Singleton.Initialize(contexts);
     }
 
     /// <summary>Safe without <see cref="Initialize"/>: a driver may be destroyed before its first frame.</summary>
     public void Clear()
     {
         // TODO(#6): GameObjectCacheService.Singleton.Clear();
-        // TODO(#6): GameUIService.Singleton.Clear();
+        GameUIService.Singleton.Clear();
         // TODO(#6): PlayerBuffService.Singleton.Clear();
         // TODO(#6): PlayerSkillService.Singleton.Clear();
         // TODO(#6): PreviewFrameService.Singleton.Clear();

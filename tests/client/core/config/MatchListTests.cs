@@ -16,9 +16,9 @@ public class MatchListTests
         Store(new MapGroupConfig { id = 4, childs = [new() { bosses = [new() { skill1 = 41, skill3 = 43 }] }] });
         AllWeapons.Add(5);
 
-        var groups = SetLocalUserAssetsInfo([1, 8, 1], [2], [9], groupIdx: 3, bossMapIdx: 4);
+        SetLocalUserAssetsInfo([1, 8, 1], [2], [9], groupIdx: 3, bossMapIdx: 4);
 
-        Assert.Equal(replay ? (1, 2) : (3, 4), groups);
+        Assert.Equal(replay ? (1, 2) : (3, 4), (MapCheckService.Singleton.MapGroupIdx, MapCheckService.Singleton.BossMapIdx));
         Assert.Equal(
             [
                 [1],
