@@ -18,6 +18,7 @@ public sealed class FSMController
 
     public string Name => fileName;
     public int StartFrame => startLogicFrame;
+    public bool IsRunning => startLogicFrame < PreviewFrameService.Singleton.GetCurrentHandleFrame();
     public bool IsEnding { get; set; }
 
     /// <summary>A ghost controls the object, and the machine pauses.</summary>

@@ -43,7 +43,8 @@ public sealed partial class GameUIService
     public bool ResetMachine(int idx) =>
         allTrans.SetAvailable(TransType.Machine, idx, true) || Refuse("没有找到机关{0}", idx);
 
-    public bool ResetBoss(int idx) => allTrans.SetAvailable(TransType.Boss, idx, true) || Refuse("没有找到Boss{0}", idx);
+    public bool ResetBoss(int idx) =>
+        allTrans.SetAvailable(TransType.Boss, idx, true) || Refuse("没有找到Boss{0}", idx);
 
     public TrapConfig GetTrapConfig(int idx) => trapConfig[idx];
 

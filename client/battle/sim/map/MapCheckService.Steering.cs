@@ -17,7 +17,16 @@ public sealed partial class MapCheckService
     )
     {
         outDir = MoveDir.NoneDir;
-        OverBounds(posX, posY, out var outsideX, out var outsideY, out var left, out var down, out var calX, out var calY);
+        OverBounds(
+            posX,
+            posY,
+            out var outsideX,
+            out var outsideY,
+            out var left,
+            out var down,
+            out var calX,
+            out var calY
+        );
         if (outsideX || outsideY || dirt.IsZero())
             return FixedVector2.Zero;
         var (column, row) = ((int)calX, (int)calY);
@@ -48,7 +57,9 @@ public sealed partial class MapCheckService
     }
 
     static (int Right, int Up) StraightStep(FixedVector2 dirt) =>
-        FixedNumber.Abs(dirt.x) < FixedNumber.Abs(dirt.y) ? (0, FixedNumber.Sign(dirt.y)) : (FixedNumber.Sign(dirt.x), 0);
+        FixedNumber.Abs(dirt.x) < FixedNumber.Abs(dirt.y)
+            ? (0, FixedNumber.Sign(dirt.y))
+            : (FixedNumber.Sign(dirt.x), 0);
 
     static MoveDir DirectionOf((int Right, int Up) step) =>
         step switch

@@ -18,7 +18,10 @@ public class MatchListTests
 
         SetLocalUserAssetsInfo([1, 8, 1], [2], [9], groupIdx: 3, bossMapIdx: 4);
 
-        Assert.Equal(replay ? (1, 2) : (3, 4), (MapCheckService.Singleton.MapGroupIdx, MapCheckService.Singleton.BossMapIdx));
+        Assert.Equal(
+            replay ? (1, 2) : (3, 4),
+            (MapCheckService.Singleton.MapGroupIdx, MapCheckService.Singleton.BossMapIdx)
+        );
         Assert.Equal(
             [
                 [1],
