@@ -12,7 +12,7 @@ public sealed class Services
         NetUDPService.Singleton.Initialize(contexts);
         // TODO(#6): PlayerBuffService.Singleton.Initialize(contexts);
         // TODO(#6): PlayerEntityInitService.Singleton.Initialize(contexts);
-        // TODO(#6): PlayerSkillService.Singleton.Initialize(contexts);
+        PlayerSkillService.Singleton.Initialize(contexts);
         // TODO(#6): PreviewFrameService.Singleton.Initialize(contexts);
         PlaySingleService.Singleton.Initialize(contexts);
     }
@@ -23,7 +23,7 @@ public sealed class Services
         // TODO(#6): GameObjectCacheService.Singleton.Clear();
         GameUIService.Singleton.Clear();
         // TODO(#6): PlayerBuffService.Singleton.Clear();
-        // TODO(#6): PlayerSkillService.Singleton.Clear();
+        PlayerSkillService.Singleton.Clear();
         // TODO(#6): PreviewFrameService.Singleton.Clear();
         ProtobufCacheService.Singleton.Clear();
     }

@@ -1,0 +1,16 @@
+namespace Ghostlight.Client;
+
+/// <summary>
+/// The part of a circle within a half-angle, in degrees, of a direction. As on the battle server, the angle between
+/// two bearings does not wrap at 180 degrees.
+/// </summary>
+public readonly struct SectorArea(FixedNumber radius, FixedNumber halfAngle, FixedVector2 direction) : IHitArea
+{
+    readonly FixedNumber facing = Bearing(direction);
+
+    public bool Reaches(FixedVector2 origin, FixedVector2 target, FixedNumber targetRadius) =>
+        new CircleArea(radius).Reaches(origin, target, targetRadius)
+        && FixedNumber.Abs(facing - Bearing(target - origin)) <= halfAngle;
+
+    static FixedNumber Bearing(FixedVector2 v) => FixedNumber.Atan2(v.y, v.x) * FixedNumber.RadiansToDegrees;
+}

@@ -1,0 +1,77 @@
+using static Gameserver.SCUserOneFrame.Types;
+
+namespace Ghostlight.Client;
+
+// The logic skills, which advance once for each simulated frame.
+public sealed partial class PlayerSkillService
+{
+    readonly List<Skill> SkillsNeedRemove = [];
+    readonly List<Skill> SkillsWaitAdd = [];
+
+    /// <summary>The running logic skills, oldest first.</summary>
+    public List<Skill> AllSkills { get; } = [];
+
+    public void UpdateSkills()
+    {
+        for (var i = 0; i < AllSkills.Count; i++)
+            AllSkills[i].SkillUpdate();
+    }
+
+    public void RemoveAndAddSkills()
+    {
+        foreach (var skill in SkillsNeedRemove)
+        {
+            AllSkills.Remove(skill);
+            ReleaseSkill(skill);
+            if (FindEntity(skill.OwnerID) is not { } owner)
+                continue;
+            if (skill.IsDestroy)
+                ScheduleEnd(owner, skill.GetSkillTotalTime());
+            if (IsFrameConfirmed && IsSecondStageSkill(owner, skill))
+                owner.isNoDamage = false;
+        }
+        AllSkills.AddRange(SkillsWaitAdd);
+        SkillsNeedRemove.Clear();
+        SkillsWaitAdd.Clear();
+    }
+
+    /// <summary>The object lingers for as long as prediction can run ahead, so that its render copy can finish.</summary>
+    void ScheduleEnd(PlayerEntity spawned, int lifetime)
+    {
+        spawned.ReplaceGenerationExistTime(lifetime);
+        MarkForDeletion(spawned, LastUseFrame(spawned) + lifetime + contexts.game.previewMaxFrame.value);
+    }
+
+    /// <summary>The skill that opens a possessed boss's second stage, until whose end it takes no damage.</summary>
+    static bool IsSecondStageSkill(PlayerEntity owner, Skill skill) =>
+        (owner.isMyself || owner.isOthers)
+        && owner.entityType.type == PlayerState.GhostState
+        && owner.ghostInState.state == GhostInState.InBossState
+        && GameUIService.Singleton.GetBossConfig(owner.curGhostInResID.ghostInResID).skill3 == skill.SkillID;
+
+    void InterruptLogicSkills(int ownerId)
+    {
+        while (RemoveLastOf(ownerId, AllSkills) is { } running)
+        {
+            UndoStateChange(running);
+            ReleaseSkill(running);
+        }
+        while (RemoveLastOf(ownerId, SkillsWaitAdd) is { } pending)
+            ReleaseSkill(pending);
+        RemoveAllOf(ownerId, SkillsNeedRemove);
+    }
+
+    static void UndoStateChange(Skill skill)
+    {
+        if (skill.HasChangeStateAction)
+            skill.Exit();
+    }
+
+    static int LastUseFrame(PlayerEntity owner) => owner.hasLastUseSkillFrame ? owner.lastUseSkillFrame.value : 0;
+
+    static void MarkForDeletion(PlayerEntity entity, int endFrame)
+    {
+        entity.isDelete = true;
+        entity.ReplaceGenerationSkillEndFrame(endFrame);
+    }
+}
