@@ -25,17 +25,22 @@ public abstract class Entity
 
     public bool Has(int index) => slots[index].Component is not null;
 
+    public void RemoveAllComponents()
+    {
+        for (var index = 0; index < slots.Length; index++)
+        {
+            if (Has(index))
+                Remove(index);
+        }
+    }
+
     /// <summary>Removes every component, and takes the entity out of its context, groups and indices.</summary>
     public void Destroy()
     {
         if (!IsAlive)
             throw Destroyed("destroy");
 
-        for (var index = 0; index < slots.Length; index++)
-        {
-            if (Has(index))
-                Remove(index);
-        }
+        RemoveAllComponents();
         IsAlive = false;
         context.Forget(this);
         RecycleIfFree();

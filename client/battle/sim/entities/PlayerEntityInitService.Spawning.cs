@@ -1,0 +1,101 @@
+using Gameserver;
+using static Gameserver.SCUserOneFrame.Types;
+
+namespace Ghostlight.Client;
+
+// A rollback restores the owner-id counter but destroys no entity. A frame that is simulated again therefore finds
+// whatever an earlier pass made under the next id: the same object, which it keeps, or another, which it rebuilds.
+public sealed partial class PlayerEntityInitService
+{
+    const string HeadUpName = "PlayerUI";
+
+    PlayerEntity FindOrCreate(int owner)
+    {
+        if (GetPlayerEntity(owner) is { } found)
+            return found;
+        var entity = _contexts.player.CreateEntity();
+        entity.AddOwnerID(owner);
+        return entity;
+    }
+
+    static bool WasMadeAs(PlayerEntity entity, int frame, string path) =>
+        entity.hasTempViewObject && entity.tempViewObject.frame == frame && entity.tempViewObject.path == path;
+
+    static bool IsAnotherKind(PlayerEntity entity, PlayerState kind) =>
+        entity.hasEntityType && entity.entityType.type != kind;
+
+    /// <summary>Turns what an earlier pass left into a new object, keeping its model when that is the right one.</summary>
+    void Rebuild(PlayerEntity entity, PlayerState kind, string path, Transform? mapView = null)
+    {
+        var changesKind = IsAnotherKind(entity, kind);
+        var keepsModel = !changesKind && entity.hasAssetPath && entity.assetPath.value == path;
+        if (!keepsModel)
+            entity.ReleaseModel();
+        if (changesKind)
+            Empty(entity);
+
+        if (keepsModel && mapView is null)
+            entity.ReplaceTempViewObject(HandleFrame, path, entity.viewObject.transform);
+        else
+            SetView(entity, path, mapView ?? TakeModel(path), HandleFrame);
+        entity.ReplaceEntityType(kind);
+        entity.ReplaceLastUseSkillFrame(0);
+    }
+
+    static void Empty(PlayerEntity entity)
+    {
+        var owner = entity.ownerID.owner;
+        entity.DestroyHeadUp();
+        entity.RemoveAllComponents();
+        entity.AddOwnerID(owner);
+    }
+
+    PlayerEntity FinishSpawn(PlayerEntity entity, int creatorID)
+    {
+        entity.ReplaceCreatorID(creatorID);
+        if (ConfirmedFrame >= entity.tempViewObject.frame)
+            entity.isIsValidRenderObj = true;
+        AdvanceOwnerID();
+        return entity;
+    }
+
+    void AdvanceOwnerID() => _contexts.game.ReplaceCurOwnerIDRecord(NextOwnerID + 1);
+
+    /// <summary>Keeps the counter above an id that the server chose.</summary>
+    void ReserveOwnerID(int owner)
+    {
+        if (NextOwnerID <= owner)
+            _contexts.game.ReplaceCurOwnerIDRecord(owner + 1);
+    }
+
+    /// <summary>Hidden until <see cref="PlayerAssetSystem"/> has placed it.</summary>
+    static Transform TakeModel(string path)
+    {
+        var model = GameObjectCacheService.Singleton.GetGameObject(path, parent: null, inRoot: true);
+        model.SetActive(false);
+        return model.Transform;
+    }
+
+    static SceneObject TakeHeadUp(string path)
+    {
+        var headUp = TakeModel(path).Owner;
+        headUp.Name = HeadUpName;
+        return headUp;
+    }
+
+    static void SetView(PlayerEntity entity, string path, Transform view, int frame)
+    {
+        entity.ReplaceAssetPath(path);
+        entity.ReplaceViewObject(view, true);
+        entity.ReplaceTempViewObject(frame, path, view);
+    }
+
+    static void PlaceView(PlayerEntity entity, FixedVector2 position, float height, FixedVector2 facing)
+    {
+        entity.ReplaceRenderPosition(position.ToVector() with { Y = height });
+        entity.ReplaceRenderRotation(new(0, (float)GameUIService.Singleton.ComputingAngle(facing), 0));
+    }
+
+    /// <summary>The server may leave a zero vector out.</summary>
+    static FixedVector2 FromWire(CSVector2? vector) => vector?.ToFixedVector2() ?? FixedVector2.Zero;
+}
