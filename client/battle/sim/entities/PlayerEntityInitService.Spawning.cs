@@ -34,12 +34,20 @@ public sealed partial class PlayerEntityInitService
         if (changesKind)
             Empty(entity);
 
-        if (keepsModel && mapView is null)
-            entity.ReplaceTempViewObject(HandleFrame, path, entity.viewObject.transform);
-        else
-            SetView(entity, path, mapView ?? TakeModel(path), HandleFrame);
+        ForgetEnd(entity);
+        SetView(entity, path, mapView ?? (keepsModel ? entity.viewObject.transform : TakeModel(path)), HandleFrame);
         entity.ReplaceEntityType(kind);
         entity.ReplaceLastUseSkillFrame(0);
+    }
+
+    /// <summary>The end that was predicted for the earlier object would cut the new one's life short.</summary>
+    static void ForgetEnd(PlayerEntity entity)
+    {
+        entity.isDelete = false;
+        if (entity.hasGenerationSkillEndFrame)
+            entity.RemoveGenerationSkillEndFrame();
+        if (entity.hasGenerationExistTime)
+            entity.RemoveGenerationExistTime();
     }
 
     static void Empty(PlayerEntity entity)
