@@ -101,7 +101,11 @@ public sealed partial class PlayerEntityInitService
     public bool FreeControlledFSM(int owner, int resID, [NotNullWhen(true)] out string? path)
     {
         path = null;
-        if (GetFSMController(resID) is not { } slime || !IsLivingSlimeOf(slime, owner) || !MachineOf(slime).IsControlled)
+        if (
+            GetFSMController(resID) is not { } slime
+            || !IsLivingSlimeOf(slime, owner)
+            || !MachineOf(slime).IsControlled
+        )
             return false;
         MachineOf(slime).IsControlled = false;
         path = slime.assetPath.value;
@@ -131,7 +135,8 @@ public sealed partial class PlayerEntityInitService
     }
 
     /// <summary>The AI object with that owner id.</summary>
-    public PlayerEntity? GetFSMController(int id) => GetPlayerEntity(id) is { hasFSMController: true } slime ? slime : null;
+    public PlayerEntity? GetFSMController(int id) =>
+        GetPlayerEntity(id) is { hasFSMController: true } slime ? slime : null;
 
     /// <summary>Whether no slime lives but the killer's own.</summary>
     public bool HasNoSimpleAIFSM()

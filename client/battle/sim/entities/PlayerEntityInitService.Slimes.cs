@@ -34,7 +34,14 @@ public sealed partial class PlayerEntityInitService
         entity.ReplaceMonsterID(orderIdx);
         entity.ReplaceLogicPosition(logicPos);
         entity.ReplaceLogicRotation(logicRot);
-        entity.ReplaceSimpleAICacheData(logicPos, logicRot, slime.hp, slime.hp, entity.speed.speed, PlayerFakeMove.FakeUp);
+        entity.ReplaceSimpleAICacheData(
+            logicPos,
+            logicRot,
+            slime.hp,
+            slime.hp,
+            entity.speed.speed,
+            PlayerFakeMove.FakeUp
+        );
         return FinishSpawn(entity, creatorID);
     }
 
@@ -59,7 +66,14 @@ public sealed partial class PlayerEntityInitService
         TakeServerValues(entity, slimeInfo);
         entity.ReplaceMonsterID(slimeInfo.OrderIdx);
         var health = entity.hitPoint;
-        entity.ReplaceSimpleAICacheData(position, facing, health.curHp, health.maxHp, entity.speed.speed, slimeInfo.Fake);
+        entity.ReplaceSimpleAICacheData(
+            position,
+            facing,
+            health.curHp,
+            health.maxHp,
+            entity.speed.speed,
+            slimeInfo.Fake
+        );
         return entity;
     }
 
@@ -97,7 +111,11 @@ public sealed partial class PlayerEntityInitService
             entity.AddUITagView(TakeHeadUp(Utility.AssetUtility.GetUIAssetInGameForSlime()).Transform);
 
         // A machine left by a summon of another frame would start at another time than every other peer's.
-        if (!entity.hasFSMController || MachineOf(entity).Name != slime.logicName || MachineOf(entity).StartFrame != startFrame)
+        if (
+            !entity.hasFSMController
+            || MachineOf(entity).Name != slime.logicName
+            || MachineOf(entity).StartFrame != startFrame
+        )
             entity.ReplaceFSMController(new FSMController(slime.logicName, startFrame));
 
         entity.ReplaceCurGhostInResID(slime.id);

@@ -26,12 +26,7 @@ public sealed partial class PlayerEntityInitService
     int ConfirmedFrame => _contexts.game.cacheDataFrame.value;
     int NextOwnerID => _contexts.game.curOwnerIDRecord.idx;
 
-    [MemberNotNull(
-        nameof(_contexts),
-        nameof(_group),
-        nameof(_groupSimpleAI),
-        nameof(_groupDelete)
-    )]
+    [MemberNotNull(nameof(_contexts), nameof(_group), nameof(_groupSimpleAI), nameof(_groupDelete))]
     public void Initialize(Contexts contexts)
     {
         _contexts = contexts;
