@@ -69,19 +69,7 @@ public sealed partial class PlayerEntityInitService
 
     void RecoverMachine(PlayerEntity machine, MakerState info)
     {
-        var registry = GameUIService.Singleton;
-        if (registry.GetMachine2(info.ResID) is not { } trap)
-            return;
-
-        GameLog.Log($"InitOtherEntity {HandleFrame} {info.MakerID} {info.ResID}");
-        if (registry.GetTrapConfig(info.ResID).isTrigger)
-            registry.SetTrapUI(info.ResID);
-        if (!machine.hasTempViewObject || machine.tempViewObject.transform != trap)
-        {
-            SetView(machine, MachinePath, trap, HandleFrame);
-            machine.ReplaceEntityType(PlayerState.MachineMakerState);
-        }
-        machine.isIsDeleteInMapChange = true;
+        throw new NotImplementedException(); // TODO(#6)
     }
 
     void RecoverMaker(PlayerEntity maker, MakerState info)

@@ -63,19 +63,13 @@ public sealed partial class PlayerEntityInitService
         return
         [
             seat.curWeapon.value == 0 ? "" : GlobalGameInfo.WeaponConfigs[seat.curWeapon.value].iconPath,
-            GetSkillFormJson(seat.curDashSkill.value)?.skillInfo?.skillIcon ?? "",
-            GetSkillFormJson(seat.curExtraSkill.value)?.skillInfo?.skillIcon ?? "",
+            "",
+            "",
             seat.curEquipment.value == 0 ? "" : GlobalGameInfo.EquipmentConfigs[seat.curEquipment.value].iconPath,
         ];
     }
 
-    /// <summary>A skill's file, if it is loaded.</summary>
-    public SkillFileContent? GetSkillFormJson(int skillID) =>
-        skillID != 0 && AssetLoader.GetAsset(Utility.AssetUtility.GetSkillAsset(skillID)) is TextAsset file
-            ? Utility.Json.ToObject<SkillFileContent>(file.Text)
-            : null;
-
-    bool IsMyHerosSkill(int skillID) => GetSkillFormJson(skillID)?.skillInfo?.subId == MyHeroID;
+    bool IsMyHerosSkill(int skillID) => throw new NotImplementedException(); // TODO(#6)
 
     void EquipMySkill(int attackCode, int skillID)
     {
