@@ -10,7 +10,7 @@ public sealed class Services
         GameUIService.Singleton.Initialize(contexts);
         MapCheckService.Singleton.Initialize(contexts);
         NetUDPService.Singleton.Initialize(contexts);
-        // TODO(#6): PlayerBuffService.Singleton.Initialize(contexts);
+        PlayerBuffService.Singleton.Initialize(contexts);
         // TODO(#6): PlayerEntityInitService.Singleton.Initialize(contexts);
         PlayerSkillService.Singleton.Initialize(contexts);
         // TODO(#6): PreviewFrameService.Singleton.Initialize(contexts);
@@ -22,7 +22,7 @@ public sealed class Services
     {
         // TODO(#6): GameObjectCacheService.Singleton.Clear();
         GameUIService.Singleton.Clear();
-        // TODO(#6): PlayerBuffService.Singleton.Clear();
+        PlayerBuffService.Singleton.Clear();
         PlayerSkillService.Singleton.Clear();
         // TODO(#6): PreviewFrameService.Singleton.Clear();
         ProtobufCacheService.Singleton.Clear();

@@ -9,6 +9,15 @@ public enum FSMStateID
     Death,
 }
 
+/// <summary>Why an AI object leaves its state.</summary>
+public enum Transition
+{
+    SawPlayer,
+    ReachPlayer,
+    HitFromPlayer,
+    NoHealth,
+}
+
 /// <summary>A step of an AI object on the map grid.</summary>
 public enum MoveDir
 {
