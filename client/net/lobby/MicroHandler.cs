@@ -23,6 +23,6 @@ public sealed partial class MicroHandler
     public void ClearGameData()
     {
         Scene.Current.Find("Systems")?.Destroy();
-        // TODO(#6): also destroy the object that carries GameControl.
+        Scene.Current.Find<GameControl>()?.Owner.Destroy();
     }
 }
