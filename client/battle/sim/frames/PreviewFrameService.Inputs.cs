@@ -30,7 +30,7 @@ public sealed partial class PreviewFrameService
             othersServerInput.Add(input);
     }
 
-    FrameInput? findLocalInput(int frameNum)
+    public FrameInput? findLocalInput(int frameNum)
     {
         foreach (var sent in localInput)
         {

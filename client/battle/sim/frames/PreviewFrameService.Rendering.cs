@@ -81,7 +81,9 @@ public sealed partial class PreviewFrameService
 
         var step = inMove ? figure.renderSpeed.speed : figure.speed.speed;
         var lands = figure.speed.speed == FixedNumber.Zero || TakeHitBack(figure) || (FixedNumber)way.Length() <= step;
-        figure.ReplaceRenderPosition(lands ? target : figure.renderPosition.position + Vector3.Normalize(way) * (float)step);
+        figure.ReplaceRenderPosition(
+            lands ? target : figure.renderPosition.position + Vector3.Normalize(way) * (float)step
+        );
     }
 
     static bool TakeHitBack(PlayerEntity figure)
@@ -109,5 +111,8 @@ public sealed partial class PreviewFrameService
     }
 
     static Vector3 RenderTarget(PlayerEntity entity) =>
-        entity.logicPosition.pos.ToVector() with { Y = entity.renderPosition.position.Y };
+        entity.logicPosition.pos.ToVector() with
+        {
+            Y = entity.renderPosition.position.Y,
+        };
 }

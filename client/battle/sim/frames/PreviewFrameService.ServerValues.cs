@@ -47,7 +47,10 @@ public sealed partial class PreviewFrameService
 
         player.logicPosition.pos = onePlayerFrame.V2CachePos?.ToFixedVector2() ?? FixedVector2.Zero;
         player.logicRotation.rot = onePlayerFrame.V2CacheRot?.ToFixedVector2() ?? FixedVector2.Zero;
-        player.ReplaceHitPoint(FixedNumber.FromRaw(onePlayerFrame.MaxHP), FixedNumber.FromRaw(onePlayerFrame.CurHPCache));
+        player.ReplaceHitPoint(
+            FixedNumber.FromRaw(onePlayerFrame.MaxHP),
+            FixedNumber.FromRaw(onePlayerFrame.CurHPCache)
+        );
         player.ReplaceSpeed(FixedNumber.FromRaw(onePlayerFrame.SpeedCache));
         player.ReplaceFakeMoveDir(onePlayerFrame.Fake);
         player.ReplaceMonsterIDIndex(onePlayerFrame.CurMonsterIdx);
@@ -96,7 +99,10 @@ public sealed partial class PreviewFrameService
             player.ReplaceCurDashSkill(values.CurDashSkill);
             Equip(player, attackCode: 1, values.CurDashSkill);
         }
-        if (values.CurMonsterIDs is { } monsters && UserInfo.GlobalUserInfo.AllInfos[player.ownerID.owner].config is { } choice)
+        if (
+            values.CurMonsterIDs is { } monsters
+            && UserInfo.GlobalUserInfo.AllInfos[player.ownerID.owner].config is { } choice
+        )
             choice.MonsterIDs = new OwnerIDs(monsters);
 
         static void Equip(PlayerEntity player, int attackCode, int skill)

@@ -123,6 +123,18 @@ public sealed partial class InputEachFrameInputSystem
         return true;
     }
 
+    static bool FitsState(PlayerEntity player, TransType command) =>
+        player.entityType.type == PlayerState.GhostState
+        && command switch
+        {
+            TransType.Machine => player.ghostInState.state != GhostInState.InMachineState,
+            TransType.Magic => player.ghostInState.state == GhostInState.InFreedomState,
+            TransType.Boss => player.ghostInState.state != GhostInState.InBossState,
+            TransType.Slime => player.ghostInState.state != GhostInState.InSlimeState,
+            TransType.OutControl => player.ghostInState.state != GhostInState.InFreedomState,
+            _ => true,
+        };
+
     static bool WasPressed(string button) =>
         GameEngine.Current.Input.WasPressed(button)
         && GameUIService.Singleton.Controller?.Transform.Find(button) is { Owner.IsActive: true };
