@@ -10,7 +10,15 @@ public static partial class GlobalGameInfo
     /// <summary>Presets that play only when the local player is hit.</summary>
     public static List<string> AllHurtShake { get; } = [];
 
-    // TODO(#7): GetOneShakeCameraforMe(hit) loads this preset into GameUIService.ShakeCam and answers whether there was one.
+    /// <summary>Loads one of the waiting presets into the camera's shake; false when none is to play.</summary>
+    public static bool GetOneShakeCameraforMe(bool hit)
+    {
+        if (DrawShakePreset(hit) is not { } preset)
+            return false;
+        GameUIService.Singleton.ShakeCam.LoadData(preset);
+        return true;
+    }
+
     /// <summary>One of the waiting presets, those of skills before those of a hit. The shake itself empties the lists.</summary>
     internal static string? DrawShakePreset(bool hit)
     {

@@ -32,7 +32,10 @@ public sealed class Camera : Behaviour
     public Matrix4x4? ViewOverride { get; set; }
 
     /// <summary>World to view space, where the camera looks along +z.</summary>
-    public Matrix4x4 View => ViewOverride ?? ViewFrom(Transform);
+    public Matrix4x4 View => ViewOverride ?? TransformView;
+
+    /// <summary>The view that the transform gives, whatever overrides it.</summary>
+    public Matrix4x4 TransformView => ViewFrom(Transform);
 
     /// <summary>View to clip space, with depth from 0 to 1.</summary>
     public Matrix4x4 Projection =>

@@ -51,7 +51,7 @@ public sealed class InputSystem
         PointerDelta = Vector2.Zero;
         for (var waiting = queue.Count; waiting > 0; waiting--)
             Log.Guard((System: this, Input: queue.Dequeue()), static next => next.System.Handle(next.Input));
-        Hovered = router.HoveredAt(PointerPosition);
+        Hovered = router.Hover(PointerPosition);
     }
 
     void Handle(InputEvent input)

@@ -17,6 +17,12 @@ public interface IPressHandler : IPointerHandler
     void OnRelease(PointerEvent pointer);
 }
 
+public interface IEnterHandler : IPointerHandler
+{
+    /// <summary>The pointer has come over this object. A press that arrives with it comes afterwards.</summary>
+    void OnEnter(PointerEvent pointer);
+}
+
 public interface IClickHandler : IPointerHandler
 {
     /// <summary>The pointer was pressed and released over this object, and dragged nothing in between.</summary>

@@ -1,11 +1,12 @@
 namespace Ghostlight.Engine;
 
-/// <summary>Turns the pointer's presses and moves into the press, click, drag and wheel events of widgets.</summary>
+/// <summary>Turns the pointer's presses and moves into the enter, press, click, drag and wheel events of widgets.</summary>
 internal sealed class PointerRouter(UiSystem ui)
 {
     /// <summary>How far a press may wander, in design units, and still be a click.</summary>
     const float DragThreshold = 12;
 
+    SceneObject? entered;
     SceneObject? pressed;
     SceneObject? clickable;
     SceneObject? draggable;
@@ -22,17 +23,20 @@ internal sealed class PointerRouter(UiSystem ui)
         return null;
     }
 
-    /// <summary>The object that a click here would reach. While the pointer is down, only the pressed one counts.</summary>
-    public SceneObject? HoveredAt(Vector2 point)
+    /// <returns>The object that a click here would reach. While the pointer is down, only the pressed one counts.</returns>
+    public SceneObject? Hover(Vector2 point)
     {
         if (isDragging)
             return draggable;
-        var hovered = Bubble<IClickHandler>(ui.WidgetAt(point));
+        var hit = ui.WidgetAt(point);
+        Enter(hit, point);
+        var hovered = Bubble<IClickHandler>(hit);
         return !isDown || hovered == clickable ? hovered : null;
     }
 
     public void Press(SceneObject? hit, Vector2 point)
     {
+        Enter(hit, point);
         (isDown, lastDragPoint) = (true, point);
         (pressed, clickable, draggable) = (
             Bubble<IPressHandler>(hit),
@@ -91,6 +95,15 @@ internal sealed class PointerRouter(UiSystem ui)
         for (var i = 1; i < target?.Components.Count; i++)
             if (target.Components[i] is T handler and Behaviour { IsRunning: true })
                 Log.Guard((call, handler, pointer), static message => message.call(message.handler, message.pointer));
+    }
+
+    void Enter(SceneObject? hit, Vector2 point)
+    {
+        var target = Bubble<IEnterHandler>(hit);
+        if (target == entered)
+            return;
+        entered = target;
+        Send<IEnterHandler>(target, new(point), static (handler, pointer) => handler.OnEnter(pointer));
     }
 
     void BeginDrag(Vector2 point)

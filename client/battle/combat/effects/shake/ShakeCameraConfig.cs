@@ -17,5 +17,7 @@ public sealed class ShakeCameraConfig
 
     /// <summary>The fraction of its strength that each period loses.</summary>
     public double decay = 0.2;
+
+    /// <summary>Changes nothing: the engine's clock is never slowed or sped up.</summary>
     public bool multiplyByTimeScale = true;
 }
