@@ -5,5 +5,6 @@ public sealed partial class GameUIService
     public CameraShake ShakeCam =>
         field.IsAlive()
             ? field
-            : field = Camera.Main?.Get<CameraShake>() ?? throw new InvalidOperationException("The main camera has no shake.");
+            : field =
+                Camera.Main?.Get<CameraShake>() ?? throw new InvalidOperationException("The main camera has no shake.");
 }

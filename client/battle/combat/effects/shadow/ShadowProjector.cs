@@ -37,7 +37,8 @@ public sealed class ShadowProjector : Behaviour
     }
 
     Bounds3 MapBounds() =>
-        Transform.Parent?.Require<Renderer>("map").Bounds ?? throw new InvalidOperationException($"{this} is in no room.");
+        Transform.Parent?.Require<Renderer>("map").Bounds
+        ?? throw new InvalidOperationException($"{this} is in no room.");
 
     void Project(RenderTexture shadowTex, Camera lightCamera)
     {

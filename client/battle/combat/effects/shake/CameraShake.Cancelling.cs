@@ -29,7 +29,10 @@ public sealed partial class CameraShake
         {
             var done = passed / time;
             foreach (var (camera, (offset, turn)) in cameras.Zip(shifts))
-                Show(camera, (Vector3.Lerp(offset, Vector3.Zero, done), Quaternion.Slerp(turn, Quaternion.Identity, done)));
+                Show(
+                    camera,
+                    (Vector3.Lerp(offset, Vector3.Zero, done), Quaternion.Slerp(turn, Quaternion.Identity, done))
+                );
             yield return null;
         }
         Settle();

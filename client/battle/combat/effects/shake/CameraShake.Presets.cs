@@ -15,12 +15,15 @@ public sealed partial class CameraShake
     ShakeCameraConfig shakeConfig = new();
 
     /// <summary>Where a preset that is not in the bundles' index is looked for, as a loose file.</summary>
-    static string shakeCameraPath => Path.Combine(GameEngine.Current.ShippedFolder, "Resource/Effects/Animations/Camera");
+    static string shakeCameraPath =>
+        Path.Combine(GameEngine.Current.ShippedFolder, "Resource/Effects/Animations/Camera");
 
     /// <summary>Makes a preset the current one. An amplitude that it leaves empty stays as it was.</summary>
     public void LoadData(string fileName)
     {
-        if ((GlobalGameInfo.ShakeCameraConfigs.GetValueOrDefault(fileName) ?? ReadLooseFile(fileName)) is not { } preset)
+        if (
+            (GlobalGameInfo.ShakeCameraConfigs.GetValueOrDefault(fileName) ?? ReadLooseFile(fileName)) is not { } preset
+        )
         {
             GameLog.Log($"There is no camera shake '{fileName}'.", "red");
             return;
@@ -55,7 +58,12 @@ public sealed partial class CameraShake
         return new(Part(0), Part(1), Part(2));
 
         float Part(int index) =>
-            float.TryParse(parts.ElementAtOrDefault(index), NumberStyles.Float, CultureInfo.InvariantCulture, out var value)
+            float.TryParse(
+                parts.ElementAtOrDefault(index),
+                NumberStyles.Float,
+                CultureInfo.InvariantCulture,
+                out var value
+            )
                 ? value
                 : 0;
     }

@@ -140,12 +140,17 @@ public sealed partial class CameraShake : Behaviour
             // A quaternion and its negative are the same turn; summed, they must not cancel out.
             turns += Quaternion.Dot(shake.shakeRotation, turns) > 0 ? shake.shakeRotation : -shake.shakeRotation;
         }
-        return (-positions / shakes.Count, Quaternion.Normalize(turns.Length() > 0.0001f ? turns : shakes[0].shakeRotation));
+        return (
+            -positions / shakes.Count,
+            Quaternion.Normalize(turns.Length() > 0.0001f ? turns : shakes[0].shakeRotation)
+        );
     }
 
     static void Show(Camera camera, (Vector3 Offset, Quaternion Turn) shift) =>
         camera.ViewOverride =
-            camera.TransformView * Matrix4x4.CreateFromQuaternion(shift.Turn) * Matrix4x4.CreateTranslation(shift.Offset);
+            camera.TransformView
+            * Matrix4x4.CreateFromQuaternion(shift.Turn)
+            * Matrix4x4.CreateTranslation(shift.Offset);
 
     /// <summary>Where one running shake would put the view.</summary>
     sealed class ShakeState

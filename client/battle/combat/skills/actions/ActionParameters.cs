@@ -53,5 +53,6 @@ public struct ActionParameters(List<ActionData?>? entries)
     }
 
     static bool TryParseWhole<T>(string text, out T value)
-        where T : struct, IBinaryInteger<T> => T.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+        where T : struct, IBinaryInteger<T> =>
+        T.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
 }

@@ -22,7 +22,8 @@ public abstract partial class SkillAction
 
     protected static int CurrentFrame => PreviewFrameService.Singleton.GetCurrentHandleFrame();
 
-    protected static PlayerEntity? FindEntity(int ownerId) => PlayerEntityInitService.Singleton.GetPlayerEntity(ownerId);
+    protected static PlayerEntity? FindEntity(int ownerId) =>
+        PlayerEntityInitService.Singleton.GetPlayerEntity(ownerId);
 
     protected static FixedVector2 Normalize(FixedVector2 direction) => GameUIService.Singleton.SetNormalize(direction);
 
@@ -31,7 +32,11 @@ public abstract partial class SkillAction
     {
         if (
             secondPlayer is
-            { entityType.type: PlayerState.GhostState, hasGhostInState: true, ghostInState.state: GhostInState.InBossState }
+            {
+                entityType.type: PlayerState.GhostState,
+                hasGhostInState: true,
+                ghostInState.state: GhostInState.InBossState
+            }
         )
             return (BossSide)secondPlayer.curGhostInResID.ghostInResID;
         GameLog.Log("其他非boss状态", "yellow");
@@ -39,5 +44,6 @@ public abstract partial class SkillAction
     }
 
     /// <summary>A skill's file asks for something that cannot be done. The action goes on without it.</summary>
-    protected void ReportFault(string fault) => GameLog.Log($"Skill {OwerSkill.SkillID}, action {ActionID}: {fault}", "red");
+    protected void ReportFault(string fault) =>
+        GameLog.Log($"Skill {OwerSkill.SkillID}, action {ActionID}: {fault}", "red");
 }

@@ -50,7 +50,12 @@ public sealed class SkillEffectAction()
         if (parent is null)
         {
             effect.Transform.Position = owner.Model.Transform.Position;
-            PlayerEntityInitService.Singleton.SetDeleteViewObject(path, effect.Transform, CurrentFrame + FramesInWorld, show: false);
+            PlayerEntityInitService.Singleton.SetDeleteViewObject(
+                path,
+                effect.Transform,
+                CurrentFrame + FramesInWorld,
+                show: false
+            );
         }
         else
         {

@@ -4,7 +4,11 @@ namespace Ghostlight.Client;
 
 /// <summary>Asks for a camera shake: at once (kind "1"), when the local player is next hit (kind "2"), or both.</summary>
 public sealed class SkillShakeCameraAction()
-    : SkillAction(SkillActionTypes.SHAKECAMERA_ACTION, ("震动名称", ""), ("震动类型(包含1为技能震动，包含2为受击震动)", ""))
+    : SkillAction(
+        SkillActionTypes.SHAKECAMERA_ACTION,
+        ("震动名称", ""),
+        ("震动类型(包含1为技能震动，包含2为受击震动)", "")
+    )
 {
     public override void OnEnter()
     {

@@ -62,7 +62,13 @@ public sealed class SkillCreateAIObjAction() : SkillAction(SkillActionTypes.CREA
     void callInitFunc(SlimeConfig slime)
     {
         var newPos = pattern.NextPosition(OwerSkill.AttackDir);
-        PlayerEntityInitService.Singleton.InitAIObjectEntity(newPos, pattern.rot, OwerSkill.CreatorID, slime, pattern.curCount);
+        PlayerEntityInitService.Singleton.InitAIObjectEntity(
+            newPos,
+            pattern.rot,
+            OwerSkill.CreatorID,
+            slime,
+            pattern.curCount
+        );
         pattern.curCount++;
     }
 }

@@ -92,7 +92,13 @@ public sealed class SkillCreateSkillAction()
     void callInitFunc(MakerConfig config)
     {
         var newPos = pattern.NextPosition(OwerSkill.AttackDir);
-        var maker = PlayerEntityInitService.Singleton.InitOtherEntity(makerID, newPos, height, pattern.rot, OwerSkill.CreatorID);
+        var maker = PlayerEntityInitService.Singleton.InitOtherEntity(
+            makerID,
+            newPos,
+            height,
+            pattern.rot,
+            OwerSkill.CreatorID
+        );
         StartSkill(maker, config.skill);
         pattern.curCount++;
     }

@@ -22,6 +22,8 @@ public sealed class SkillCreateBuffAction()
 
     BuffEnums Kind => (BuffEnums)settings.buffID;
 
+    int CasterId => settings.useRepulse && SecondPlayer is { } second ? second.ownerID.owner : OwerSkill.OwnerID;
+
     SkillAction? HitSource => OwerSkill.CurEvent?.GetSkillAction(settings.checkActionId);
 
     public override void Reset()
@@ -37,7 +39,7 @@ public sealed class SkillCreateBuffAction()
             return;
         settings.Read(Parameters);
         if (settings.createrSelf)
-            ApplyToCaster();
+            Apply(CasterId, hitbackDir: null);
         else if (HitSource is not (null or SkillCheckTargetAction))
             ReportFault($"action {settings.checkActionId} checks no targets.");
     }
@@ -57,20 +59,16 @@ public sealed class SkillCreateBuffAction()
     /// <summary>The way that the second player's boss pushes an object; zero without such a boss.</summary>
     public FixedVector2 CalRepulse(int id)
     {
-        if (SecondPlayer is not { } secondPlayer || FindEntity(id) is not { } target || BossOf(secondPlayer) is not { } boss)
+        if (
+            SecondPlayer is not { } secondPlayer
+            || FindEntity(id) is not { } target
+            || BossOf(secondPlayer) is not { } boss
+        )
             return FixedVector2.Zero;
         return BossRepulse.Snap(boss, Normalize(target.logicPosition.pos - secondPlayer.logicPosition.pos));
     }
 
     protected override void CopyState(SkillAction source) => settings = ((SkillCreateBuffAction)source).settings;
-
-    void ApplyToCaster()
-    {
-        if (Kind is BuffEnums.HitBack or BuffEnums.HitFrom or BuffEnums.HitBackLine)
-            ReportFault("a push on the caster has no direction.");
-        else
-            Apply(settings.useRepulse && SecondPlayer is { } second ? second.ownerID.owner : OwerSkill.OwnerID, null);
-    }
 
     FixedVector2? PushDirection(PlayerEntity target)
     {
@@ -89,13 +87,8 @@ public sealed class SkillCreateBuffAction()
 
     void Apply(int targetId, FixedVector2? hitbackDir)
     {
-        if (!Enum.IsDefined(Kind))
-        {
-            ReportFault($"there is no kind of buff {settings.buffID}.");
-            return;
-        }
-        var buff = PlayerBuffService.Singleton.GetBuffByID(Kind) ?? BuffFactory.CreateBuff(Kind);
-        buff.InitBuff(
+        var buff = PlayerBuffService.Singleton.TakeBuff(Kind);
+        buff?.InitBuff(
             settings.buffName,
             settings.startTime,
             settings.endTime,
