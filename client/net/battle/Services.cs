@@ -11,7 +11,7 @@ public sealed class Services
         MapCheckService.Singleton.Initialize(contexts);
         NetUDPService.Singleton.Initialize(contexts);
         PlayerBuffService.Singleton.Initialize(contexts);
-        // TODO(#6): PlayerEntityInitService.Singleton.Initialize(contexts);
+        PlayerEntityInitService.Singleton.Initialize(contexts);
         PlayerSkillService.Singleton.Initialize(contexts);
         // TODO(#6): PreviewFrameService.Singleton.Initialize(contexts);
         PlaySingleService.Singleton.Initialize(contexts);
@@ -20,7 +20,7 @@ public sealed class Services
     /// <summary>Safe without <see cref="Initialize"/>: a driver may be destroyed before its first frame.</summary>
     public void Clear()
     {
-        // TODO(#6): GameObjectCacheService.Singleton.Clear();
+        GameObjectCacheService.Singleton.Clear();
         GameUIService.Singleton.Clear();
         PlayerBuffService.Singleton.Clear();
         PlayerSkillService.Singleton.Clear();

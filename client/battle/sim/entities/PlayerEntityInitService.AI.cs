@@ -21,9 +21,9 @@ public sealed partial class PlayerEntityInitService
             var machine = MachineOf(slime);
             if (IsLiving(slime) && !machine.IsControlled)
             {
-                // TODO(#6): machine.CountOnAttackCD();
-                // TODO(#6): machine.CurrentState?.Reason(slime, target);
-                // TODO(#6): machine.CurrentState?.Act(slime, target);
+                machine.CountOnAttackCD();
+                machine.CurrentState?.Reason(slime, target);
+                machine.CurrentState?.Act(slime, target);
             }
             if (machine.IsEnding)
             {
@@ -32,7 +32,7 @@ public sealed partial class PlayerEntityInitService
             }
         }
         if (endedAny)
-            throw new NotImplementedException(); // TODO(#6): PreviewFrameService.Singleton.SetTeamType();
+            PreviewFrameService.Singleton.SetTeamType();
     }
 
     public void RemoveAllFSM()
@@ -40,7 +40,7 @@ public sealed partial class PlayerEntityInitService
         foreach (var slime in _groupSimpleAI)
             Remove(slime);
         if (_groupSimpleAI.Count > 0)
-            throw new NotImplementedException(); // TODO(#6): PreviewFrameService.Singleton.SetTeamType();
+            PreviewFrameService.Singleton.SetTeamType();
     }
 
     /// <summary>Ends the slimes of the seat <paramref name="hero"/>, and the dead ones of every seat.</summary>
@@ -58,7 +58,7 @@ public sealed partial class PlayerEntityInitService
             endedAny |= isDead || isTheHeros;
         }
         if (endedAny)
-            throw new NotImplementedException(); // TODO(#6): PreviewFrameService.Singleton.SetTeamType();
+            PreviewFrameService.Singleton.SetTeamType();
     }
 
     /// <summary>The slime carries on where, and as hurt as, the player who was forced out of it.</summary>
@@ -155,9 +155,9 @@ public sealed partial class PlayerEntityInitService
     /// Whether the entity is only left over from an earlier pass: the frames simulated since the rollback have not
     /// spawned it, and may never. The server has no such object, so it must take no part in them.
     /// </summary>
-    public bool IsLeftOver(PlayerEntity entity) => !entity.isIsValidRenderObj && entity.ownerID.owner >= NextOwnerID;
+    bool IsLeftOver(PlayerEntity entity) => !entity.isIsValidRenderObj && entity.ownerID.owner >= NextOwnerID;
 
-    bool IsLiving(PlayerEntity slime) => MachineOf(slime) is { IsEnding: false } && !IsLeftOver(slime);
+    bool IsLiving(PlayerEntity slime) => MachineOf(slime) is { IsRunning: true, IsEnding: false } && !IsLeftOver(slime);
 
     bool IsLivingSlimeOf(PlayerEntity slime, int creator) => slime.creatorID.creator == creator && IsLiving(slime);
 
@@ -182,7 +182,7 @@ public sealed partial class PlayerEntityInitService
     void End(PlayerEntity slime)
     {
         MarkForDeletion(slime, ConfirmedFrame);
-        // TODO(#6): PlayerSkillService.Singleton.InterruptSkills(slime.ownerID.owner, clearRender: true);
-        // TODO(#6): PlayerBuffService.Singleton.InterruptBuffs(slime.ownerID.owner);
+        PlayerSkillService.Singleton.InterruptSkills(slime.ownerID.owner, clearRender: true);
+        PlayerBuffService.Singleton.InterruptBuffs(slime.ownerID.owner);
     }
 }

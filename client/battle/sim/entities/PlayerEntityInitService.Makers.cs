@@ -69,7 +69,19 @@ public sealed partial class PlayerEntityInitService
 
     void RecoverMachine(PlayerEntity machine, MakerState info)
     {
-        throw new NotImplementedException(); // TODO(#6)
+        var registry = GameUIService.Singleton;
+        if (registry.GetMachine2(info.ResID) is not { } trap)
+            return;
+
+        GameLog.Log($"InitOtherEntity {HandleFrame} {info.MakerID} {info.ResID}");
+        if (registry.GetTrapConfig(info.ResID).isTrigger)
+            registry.SetTrapUI(info.ResID);
+        if (!machine.hasTempViewObject || machine.tempViewObject.transform != trap)
+        {
+            SetView(machine, MachinePath, trap, HandleFrame);
+            machine.ReplaceEntityType(PlayerState.MachineMakerState);
+        }
+        machine.isIsDeleteInMapChange = true;
     }
 
     void RecoverMaker(PlayerEntity maker, MakerState info)

@@ -63,13 +63,17 @@ public sealed partial class PlayerEntityInitService
         return
         [
             seat.curWeapon.value == 0 ? "" : GlobalGameInfo.WeaponConfigs[seat.curWeapon.value].iconPath,
-            "",
-            "",
+            GetSkillFormJson(seat.curDashSkill.value)?.skillInfo?.skillIcon ?? "",
+            GetSkillFormJson(seat.curExtraSkill.value)?.skillInfo?.skillIcon ?? "",
             seat.curEquipment.value == 0 ? "" : GlobalGameInfo.EquipmentConfigs[seat.curEquipment.value].iconPath,
         ];
     }
 
-    bool IsMyHerosSkill(int skillID) => throw new NotImplementedException(); // TODO(#6)
+    /// <summary>A skill's file, if it is loaded.</summary>
+    public SkillFileContent? GetSkillFormJson(int skillID) =>
+        skillID == 0 ? null : SkillFileContent.Read(Utility.AssetUtility.GetSkillAsset(skillID));
+
+    bool IsMyHerosSkill(int skillID) => GetSkillFormJson(skillID)?.skillInfo?.subId == MyHeroID;
 
     void EquipMySkill(int attackCode, int skillID)
     {

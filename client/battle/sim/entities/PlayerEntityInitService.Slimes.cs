@@ -116,7 +116,7 @@ public sealed partial class PlayerEntityInitService
             || MachineOf(entity).Name != slime.logicName
             || MachineOf(entity).StartFrame != startFrame
         )
-            throw new NotImplementedException(); // TODO(#6): entity.ReplaceFSMController(new FSMController(slime.logicName, startFrame));
+            entity.ReplaceFSMController(new FSMController(slime.logicName, startFrame));
 
         entity.ReplaceCurGhostInResID(slime.id);
         entity.ReplaceHitPointRecord(0);
@@ -127,7 +127,7 @@ public sealed partial class PlayerEntityInitService
     static void TakeServerValues(PlayerEntity slime, SlimeState info)
     {
         if (info.Fsm is { } cache)
-            throw new NotImplementedException(); // TODO(#6): MachineOf(slime).SetCacheData(cache);
+            MachineOf(slime).SetCacheData(cache);
         slime.ReplaceHitPoint(FixedNumber.FromRaw(info.MaxHP), FixedNumber.FromRaw(info.CurHP));
         slime.ReplaceSpeed(FixedNumber.FromRaw(info.Speed));
         slime.ReplaceFakeMoveDir(info.Fake);

@@ -101,7 +101,7 @@ public sealed partial class PlayerEntityInitService
     static void PlaceView(PlayerEntity entity, FixedVector2 position, float height, FixedVector2 facing)
     {
         entity.ReplaceRenderPosition(position.ToVector() with { Y = height });
-        // TODO(#6): entity.ReplaceRenderRotation(new(0, (float)GameUIService.Singleton.ComputingAngle(facing), 0));
+        entity.ReplaceRenderRotation(new(0, (float)GameUIService.Singleton.ComputingAngle(facing), 0));
     }
 
     /// <summary>The server may leave a zero vector out.</summary>
