@@ -22,12 +22,12 @@ public sealed partial class NetUDPService
         ServerCallbackList.Add(GameMsgType.CsHeartBeat, heartBeat);
         ServerCallbackList.Add(GameMsgType.ScNotifyOneConfig, oneConfirmed);
         ServerCallbackList.Add(GameMsgType.ScConfirmConfigs, ConfirmConfigsMsgCallback);
-        // TODO(#6): ServerCallbackList.Add(GameMsgType.ScIdle, IdleCallback);
+        ServerCallbackList.Add(GameMsgType.ScIdle, IdleCallback);
         ServerCallbackList.Add(GameMsgType.ScTime, TimeCallback);
-        // TODO(#6): ServerCallbackList.Add(GameMsgType.ScGameFrame, GameFrameCallback);
+        ServerCallbackList.Add(GameMsgType.ScGameFrame, GameFrameCallback);
         ServerCallbackList.Add(GameMsgType.ScPlayStateReady, playStateResponse);
         ServerCallbackList.Add(GameMsgType.ScNotifyShopEnd, userPurschaseRsp);
-        // TODO(#6): ServerCallbackList.Add(GameMsgType.ScUserReconnect, reconnectCallback);
+        ServerCallbackList.Add(GameMsgType.ScUserReconnect, reconnectCallback);
     }
 
     /// <summary>Takes the next chunk of the server's stream: the first <paramref name="size"/> bytes.</summary>

@@ -47,7 +47,7 @@ public sealed partial class NetUDPService
         _contexts.input.dirVector2.dirVector = ahead;
         oneFrame.Input.SetDefault();
         oneFrame.Input.AtkDir.ToCSVector2(ahead);
-        // TODO(#6): oneFrame.Input.SkillID = GameUIService.Singleton.GetBossConfig(me.curGhostInResID.ghostInResID).skill3;
+        oneFrame.Input.SkillID = GameUIService.Singleton.GetBossConfig(me.curGhostInResID.ghostInResID).skill3;
         isOther = true;
     }
 

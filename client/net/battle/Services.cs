@@ -13,7 +13,7 @@ public sealed class Services
         PlayerBuffService.Singleton.Initialize(contexts);
         PlayerEntityInitService.Singleton.Initialize(contexts);
         PlayerSkillService.Singleton.Initialize(contexts);
-        // TODO(#6): PreviewFrameService.Singleton.Initialize(contexts);
+        PreviewFrameService.Singleton.Initialize(contexts);
         PlaySingleService.Singleton.Initialize(contexts);
     }
 
@@ -24,7 +24,7 @@ public sealed class Services
         GameUIService.Singleton.Clear();
         PlayerBuffService.Singleton.Clear();
         PlayerSkillService.Singleton.Clear();
-        // TODO(#6): PreviewFrameService.Singleton.Clear();
+        PreviewFrameService.Singleton.Clear();
         ProtobufCacheService.Singleton.Clear();
     }
 }

@@ -88,7 +88,7 @@ public sealed partial class PreviewFrameService
                 $"服务器状态改变： {frame.ServerState} : {frame.ServerFrame} : {newStartIdx} - {index} - {listServerValues.Count}",
                 "blue"
             );
-            // TODO(#6): serverStateChange(frame);
+            serverStateChange(frame);
             stateChanged = !IsCatchingUp;
         }
         return stateChanged;

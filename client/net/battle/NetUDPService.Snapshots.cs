@@ -1,0 +1,100 @@
+using GameInfo;
+using Gameserver;
+using Google.Protobuf;
+using static Gameserver.SCUsersSyncData.Types;
+
+namespace Ghostlight.Client;
+
+// The server's snapshots: the one that starts a battle, the one that resumes it, and one for every frame.
+public sealed partial class NetUDPService
+{
+    // TODO(#10): TriggerIdleMsg() runs IdleCallback on PlaybackService.GetIdleMsg, then PlaybackService.LogShopInfo.
+
+    static PreviewFrameService Simulation => PreviewFrameService.Singleton;
+
+    void GameFrameCallback(ByteString payload)
+    {
+        var frame = ParseSnapshot(payload);
+        var game = _contexts.game;
+        if (frame.ChangesRoom())
+            game.isResetMonsterArray = true;
+        if (frame.ServerState != GameState.GameNull)
+            game.ReplaceServerState(frame.ServerState);
+        if (frame.RunningState != TableState.NewStart)
+            game.ReplaceRunningTime(frame.RunningState);
+        Simulation.AddDict(frame);
+        game.ReplaceServerFrame(frame.ServerFrame);
+    }
+
+    void IdleCallback(ByteString payload)
+    {
+        var snapshot = ParseSnapshot(payload);
+        TakeGameMode(snapshot);
+        MapCheckService.Singleton.LoadRoom(snapshot.CurMapIdx, isLoadBoss: false);
+        CreateSeats(snapshot);
+        // A rollback may come before the first change of state, and needs somewhere to return to.
+        CompleteWorld(mapInfo: null);
+        Release(snapshot);
+        idleCB?.Invoke();
+    }
+
+    void reconnectCallback(ByteString payload)
+    {
+        var snapshot = ParseSnapshot(payload);
+        var game = _contexts.game;
+        game.ReplaceCurHandleFrame(snapshot.CacheFrame);
+        game.ReplaceCacheDataFrame(snapshot.CacheFrame);
+        TakeGameMode(snapshot);
+        ResumeRoom(snapshot);
+        CreateSeats(snapshot);
+        Simulation.TakeServerObjects(snapshot);
+        CompleteWorld(snapshot.MapInfo);
+        game.ReplaceReconnectState(snapshot.ServerFrame);
+        GameLog.Log($"reconnect {snapshot.ServerFrame} {snapshot.CacheFrame}");
+        Release(snapshot);
+    }
+
+    void TakeGameMode(SCUsersSyncData snapshot)
+    {
+        var game = _contexts.game;
+        game.ReplaceServerState(snapshot.ServerState);
+        game.ReplaceRunningTime(snapshot.RunningState);
+        game.isGameSingleMode = snapshot is { User0: not null, User1: null, User2: null, User3: null };
+        game.isGameNormalStart = !game.isGameSingleMode;
+        game.isGameFakeStart = Launcher.GameMode == Launcher.PlayMode.PlayDebug;
+    }
+
+    void CreateSeats(SCUsersSyncData snapshot)
+    {
+        if (_contexts.game.isGameSingleMode)
+            PlaySingleService.Singleton.InitAIPlayerEntity();
+        for (var seat = 0; seat < GlobalGameInfo.MAX_PLAYER; seat++)
+            PlayerEntityInitService.Singleton.InitPlayer(seat, snapshot.User(seat));
+    }
+
+    static void ResumeRoom(SCUsersSyncData snapshot)
+    {
+        var map = MapCheckService.Singleton;
+        map.LoadRoom(snapshot.CurMapIdx, snapshot.IsLoadBossMap);
+        map.ShowShop(snapshot.IsLoadBossMap, snapshot.GoThroughShop);
+        if (snapshot.ServerState == GameState.GameWaitUserSelect)
+            map.ShowHiddenMagic(snapshot.OffersBossDoor());
+    }
+
+    static void CompleteWorld(MapItemState? mapInfo)
+    {
+        Simulation.SetTeamType();
+        PlayerEntityInitService.Singleton.CallResetMyselfSkillUI();
+        Simulation.cacheDataToCacheFrame(mapInfo);
+        Simulation.cacheDataToServerFrame();
+    }
+
+    static SCUsersSyncData ParseSnapshot(ByteString payload) =>
+        SCUsersSyncData.Parser.ParseFrom(Pools.GetUsersSyncData(), payload.Span);
+
+    static void Release(SCUsersSyncData snapshot)
+    {
+        if (Launcher.GameMode == Launcher.PlayMode.Normal)
+            Pools.ReleaseUsersSyncData(snapshot);
+    }
+}
