@@ -34,7 +34,11 @@ public sealed partial class PreviewFrameService
         {
             case PlayerState.HeroState:
                 var level = HeroOfSeat(player).upgradeAttri[player.userHeroLevel.value - 1];
-                return (level.hp, GlobalGameInfo.WeaponConfigs[player.curWeapon.value].actNum, SpeedPerFrame(level.speed));
+                return (
+                    level.hp,
+                    GlobalGameInfo.WeaponConfigs[player.curWeapon.value].actNum,
+                    SpeedPerFrame(level.speed)
+                );
             case PlayerState.MonsterState:
                 var monster = GlobalGameInfo.MonsterConfigs[player.monsterID.value];
                 return (monster.hp, monster.actNum, SpeedPerFrame(monster.speed));
@@ -45,14 +49,28 @@ public sealed partial class PreviewFrameService
         }
     }
 
-    static (FixedNumber MaxHp, FixedNumber ActNum, FixedNumber Speed)? BaseValuesOfGhost(PlayerEntity ghost, int held) =>
+    static (FixedNumber MaxHp, FixedNumber ActNum, FixedNumber Speed)? BaseValuesOfGhost(
+        PlayerEntity ghost,
+        int held
+    ) =>
         ghost.ghostInState.state switch
         {
-            GhostInState.InFreedomState => (0, 0, SpeedPerFrame(GlobalGameInfo.GhostConfigs[UserInfo.GlobalUserInfo.AllInfos[ghost.ownerID.owner].config!.GhostID].speed)),
+            GhostInState.InFreedomState => (
+                0,
+                0,
+                SpeedPerFrame(
+                    GlobalGameInfo
+                        .GhostConfigs[UserInfo.GlobalUserInfo.AllInfos[ghost.ownerID.owner].config!.GhostID]
+                        .speed
+                )
+            ),
             GhostInState.InMachineState => (GameUIService.Singleton.GetTrapConfig(held).hp, 0, 0),
             GhostInState.InBossState => (GameUIService.Singleton.GetBossConfig(held).hp, 0, 0),
-            GhostInState.InSlimeState when PlayerEntityInitService.Singleton.GetFSMController(held) is { } slime =>
-                (slime.hitPoint.maxHp, 0, slime.speed.speed),
+            GhostInState.InSlimeState when PlayerEntityInitService.Singleton.GetFSMController(held) is { } slime => (
+                slime.hitPoint.maxHp,
+                0,
+                slime.speed.speed
+            ),
             _ => null,
         };
 

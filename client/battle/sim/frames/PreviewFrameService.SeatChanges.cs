@@ -88,7 +88,11 @@ public sealed partial class PreviewFrameService
                 if (!(player.hasPlayAnimClip && player.playAnimClip.bPlay))
                     switchToGhost(player);
                 break;
-            case { State: PlayerState.GhostState, GhostState: GhostInState.InMachineState, ResType: (int)TransType.Machine }:
+            case {
+                State: PlayerState.GhostState,
+                GhostState: GhostInState.InMachineState,
+                ResType: (int)TransType.Machine
+            }:
                 checkPlayerMachineTempView(player, values.ResID);
                 break;
             case { State: PlayerState.MonsterState }:
