@@ -8,7 +8,15 @@ public sealed class IEnumeratorHelper : Behaviour
     const string HitFlash = "_Hit_Boolean";
 
     readonly WaitSeconds one = new(1);
+    readonly Dictionary<SceneObject, Routine> pendingShows = [];
     Routine? openLight;
+
+    public static IEnumeratorHelper Current =>
+        field.IsAlive()
+            ? field
+            : field =
+                Scene.Current.Find<IEnumeratorHelper>()
+                ?? throw new InvalidOperationException("The scene has no timer host.");
 
     /// <summary>Hides the object, or its descendant at <paramref name="childName"/>, after a delay.</summary>
     public void CallHideGameObjectWithTimes(float times, SceneObject obj, string childName = "") =>
@@ -16,7 +24,14 @@ public sealed class IEnumeratorHelper : Behaviour
 
     /// <summary>Shows the object, or its descendant at <paramref name="childName"/>, after a delay.</summary>
     public void CallShowGameObjectWithTimes(float times, SceneObject obj, string childName = "") =>
-        StartRoutine(SetActiveAfter(times, obj, childName, active: true));
+        pendingShows[obj] = StartRoutine(SetActiveAfter(times, obj, childName, active: true));
+
+    /// <summary>Calls off the latest delayed show of an object, which must not appear once it is back in its pool.</summary>
+    public void CancelShow(SceneObject obj)
+    {
+        if (pendingShows.Remove(obj, out var show))
+            show.Stop();
+    }
 
     /// <summary>Flashes the first model below <paramref name="obj"/> for a while.</summary>
     public void CallHitEffectWithTimes(float times, Transform? obj)
@@ -44,10 +59,13 @@ public sealed class IEnumeratorHelper : Behaviour
         openLight = StartRoutine(Drain(time, image));
     }
 
-    static IEnumerator SetActiveAfter(float seconds, SceneObject obj, string childName, bool active)
+    IEnumerator SetActiveAfter(float seconds, SceneObject obj, string childName, bool active)
     {
         yield return new WaitSeconds(seconds);
-        obj.Child(childName).SetActive(active);
+        if (active)
+            pendingShows.Remove(obj);
+        if (obj.IsAlive())
+            obj.Child(childName).SetActive(active);
     }
 
     static IEnumerator Flash(float seconds, ModelRenderer model)

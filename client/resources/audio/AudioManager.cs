@@ -33,8 +33,14 @@ public sealed class AudioManager : Behaviour
     public void PlayerOtherSound(string assetName, SceneObject go) =>
         PlayerOtherSound(assetName, SourceOf(go), loop: assetName is HeroWalk or GhostWalk);
 
-    // TODO(#6): PlayWalkSound(PlayerEntity) and StopWalk(PlayerEntity) on the entity's view object: HeroWalk for a
-    // hero, GhostWalk for a free ghost, nothing for any other.
+    /// <summary>Only a hero and a free ghost make a sound as they move.</summary>
+    public void PlayWalkSound(PlayerEntity player)
+    {
+        if (player.IsHero || player.IsFreeGhost)
+            PlayWalkSound(player.IsHero ? HeroWalk : GhostWalk, player.viewObject.transform.Owner);
+    }
+
+    public void StopWalk(PlayerEntity player) => StopWalk(player.viewObject.transform.Owner);
 
     /// <summary>Starts a walk sound unless it is playing already, so it can be called every frame of a run.</summary>
     public void PlayWalkSound(string assetName, SceneObject view)

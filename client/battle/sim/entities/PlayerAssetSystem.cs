@@ -38,7 +38,7 @@ public sealed class PlayerAssetSystem(Contexts contexts)
             trans?.GetInChildren<Animator>()?.Play(clipName);
     }
 
-    static bool IsPlacedByMap(Transform model) => model.Parent?.Owner.Name.Contains("map") ?? false;
+    internal static bool IsPlacedByMap(Transform model) => model.Parent?.Owner.Name.Contains("map") ?? false;
 
     /// <summary>A model that has a head-up object of its own lends it; any other gets the entity's.</summary>
     static void MoveHeadUp(PlayerEntity entity, Transform model)

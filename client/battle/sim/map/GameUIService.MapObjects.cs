@@ -9,6 +9,8 @@ public sealed partial class GameUIService
     readonly Dictionary<int, BossConfig> bossConfig = [];
     readonly Dictionary<int, bool> bossStepTwoState = [];
 
+    internal List<MapObject> Traps => allTrans[TransType.Machine];
+
     /// <summary>Registers the objects of the room just loaded, all available. The snapshots stay as they are.</summary>
     public void FindTransInMap(bool isLoadBoss)
     {
