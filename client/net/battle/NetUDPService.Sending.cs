@@ -28,7 +28,7 @@ public sealed partial class NetUDPService
     {
         if (_contexts.game.isGameSingleMode)
         {
-            // TODO(#6): PreviewFrameService.Singleton.SetUserSelect(select);
+            PreviewFrameService.Singleton.SetUserSelect(select);
             return;
         }
         mineJoinBoss.Select = select;

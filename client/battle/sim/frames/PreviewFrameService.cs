@@ -54,6 +54,7 @@ public sealed partial class PreviewFrameService
         newStartIdx = -1;
         bServerFrame = false;
         cacheInServerFrame = false;
+        ResetRounds();
         Clear();
     }
 

@@ -130,9 +130,9 @@ public sealed partial class GameUIService
     }
 
     /// <summary>Zero for an object that is taken or missing.</summary>
-    FixedVector2 PositionOf(TransType kind, int idx) =>
+    internal FixedVector2 PositionOf(TransType kind, int idx) =>
         fixedPos = allTrans.Find(kind, idx) is { IsAvailable: true } item ? item.Position : FixedVector2.Zero;
 
-    List<int> AvailableIndices(TransType kind) =>
+    internal List<int> AvailableIndices(TransType kind) =>
         [.. allTrans[kind].Where(static item => item.IsAvailable).Select(static item => item.Index)];
 }

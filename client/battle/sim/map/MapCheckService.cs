@@ -59,7 +59,7 @@ public sealed partial class MapCheckService
         }
         AnnounceRoom(isLoadBoss);
         GameUIService.Singleton.CurrentMap = CurrentRoom(isLoadBoss) is { } room
-            ? throw new NotImplementedException(room.assetPath) // TODO(#6): take it from the object pool.
+            ? GameObjectCacheService.Singleton.GetGameObject(room.assetPath, null, true)
             : null;
     }
 

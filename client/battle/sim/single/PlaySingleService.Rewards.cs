@@ -28,7 +28,7 @@ public sealed partial class PlaySingleService
     /// <summary>Pays for the highest threshold that the hero's damage reaches. A living hero keeps the rest.</summary>
     public void CalHeroDamageReward(bool isDead)
     {
-        if (_contexts.player.myselfEntity is not { } hero) // TODO(#6): the factory's hero.
+        if (PlayerEntityInitService.Singleton.GetHero() is not { } hero)
             return;
         if (FirstReached(rewardGoldRange, hero.userDamageSum.value) is { } tier)
         {

@@ -58,7 +58,7 @@ public sealed partial class PlaySingleService
         foreach (var (seat, position, facing) in Bots)
         {
             var data = OpeningSeat(HeroOf(seat), position, facing);
-            throw new NotImplementedException($"{data}"); // TODO(#6): make the seat.
+            PlayerEntityInitService.Singleton.InitPlayer(seat, data)?.AddFSMAvatar(new FSMAvatar(seat));
         }
     }
 

@@ -1,0 +1,68 @@
+using Gameserver;
+
+namespace Ghostlight.Client;
+
+// Walking to the chosen target and taking it, with the inputs that a player would send.
+public sealed partial class FSMAvatar
+{
+    const int Reach = 1;
+
+    /// <summary>One frame of walking straight at a point.</summary>
+    public void moveTo(PlayerEntity owner, FixedVector2 site) =>
+        Send(owner, GameUIService.Singleton.SetNormalize(site - owner.logicPosition.pos));
+
+    /// <summary>Takes the chosen target, or leaves what the seat controls, and forgets the plan.</summary>
+    public void doControl(PlayerEntity owner, TransType enterCode)
+    {
+        var slime = enterCode == TransType.Slime ? PlayerEntityInitService.Singleton.GetFSMController(resMapID) : null;
+        var input = Send(owner, FixedVector2.Zero);
+        input.ResType = (int)enterCode;
+        input.MapResID = resMapID;
+        input.ResFrame = slime?.fSMController.fsm.StartFrame ?? 0;
+        reset();
+    }
+
+    /// <summary>Queues the seat's input of this frame, and returns it to be filled in further.</summary>
+    static FrameInput Send(PlayerEntity owner, FixedVector2 moveDir)
+    {
+        var message = ProtobufCacheService.Singleton.GetFrameUserInput();
+        message.Seat = owner.ownerID.owner;
+        message.InputFrame = PreviewFrameService.Singleton.GetCurrentPreviewFrame();
+        (message.Input.MoveDir ??= new()).ToCSVector2(moveDir);
+        message.Input.AtkDir ??= new();
+        PreviewFrameService.Singleton.AddOthersInput(message);
+        return message.Input;
+    }
+
+    static int AnyOf(List<int> candidates) => candidates[Dice.Index(candidates.Count)];
+
+    void PursueMapObject(PlayerEntity owner)
+    {
+        var room = GameUIService.Singleton;
+        if (resMapID == NoTarget && room.AnyAvailable(curControl))
+            resMapID = AnyOf(room.AvailableIndices(curControl));
+        if (room.IsAvailable(curControl, resMapID))
+            Approach(owner, room.PositionOf(curControl, resMapID));
+        else
+            reset(); // There is none, or another seat got there first.
+    }
+
+    void PursueSlime(PlayerEntity owner)
+    {
+        var entities = PlayerEntityInitService.Singleton;
+        if (resMapID == NoTarget && HasSlime)
+            resMapID = AnyOf(entities.GetFSMControllerAlive(OwnerID));
+        if (HasSlime && entities.GetFSMController(resMapID) is { } slime)
+            Approach(owner, slime.logicPosition.pos);
+        else
+            reset();
+    }
+
+    void Approach(PlayerEntity owner, FixedVector2 site)
+    {
+        if (FixedVector2.Distance(site, owner.logicPosition.pos) <= Reach)
+            doControl(owner, curControl);
+        else
+            moveTo(owner, site);
+    }
+}
