@@ -7,7 +7,7 @@ public sealed class GameSingleModeSystem(Contexts contexts) : IExecuteSystem
     {
         if (!contexts.game.isGameSingleMode)
             return;
-        // TODO(#6): PreviewFrameService.Singleton.SingleModeUpdate();
+        PreviewFrameService.Singleton.SingleModeUpdate();
         PreviewFrameService.StepRenderSkills();
         PreviewFrameService.Singleton.UpdateRenderFrame();
     }
