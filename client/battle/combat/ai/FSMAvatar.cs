@@ -1,5 +1,4 @@
 using GameInfo;
-using static Gameserver.SCUserOneFrame.Types;
 using static Gameserver.SCUsersSyncData.Types;
 
 namespace Ghostlight.Client;
@@ -62,20 +61,20 @@ public sealed partial class FSMAvatar(int id)
     }
 
     /// <summary>Forgets its plan, so that the next step draws a new one.</summary>
-    public void reset() => (curBehavior, curControl, resMapID) = (FSMBehavior.Avatar_Idle, TransType.DefalutType, NoTarget);
+    public void reset() =>
+        (curBehavior, curControl, resMapID) = (FSMBehavior.Avatar_Idle, TransType.DefalutType, NoTarget);
 
     static int[] BehaviorRate(PlayerEntity owner)
     {
         if (owner.IsFreeGhost)
             return owner.userSpirit.value < SlimeCost(owner) ? noAttackRate : fourRate;
-        return owner.entityType.type == PlayerState.GhostState && owner.speed.speed == 0 ? noMoveRate : noControlRate;
+        return owner.IsGhost && owner.speed.speed == 0 ? noMoveRate : noControlRate;
     }
 
-    static int SlimeCost(PlayerEntity ghost) => GlobalGameInfo.SlimeConfigs[ghost.GhostConfig.slimeID].cost;
+    static int SlimeCost(PlayerEntity ghost) => GlobalGameInfo.SlimeConfigs[ghost.GhostRecord.slimeID].cost;
 
     static bool MayControl(PlayerEntity owner) =>
-        owner.entityType.type == PlayerState.GhostState
-        && PreviewFrameService.Singleton.GetRunningTime() == TableState.NormalThread;
+        owner.IsGhost && PreviewFrameService.Singleton.GetRunningTime() == TableState.NormalThread;
 
     void Control(PlayerEntity owner)
     {

@@ -35,7 +35,7 @@ public sealed partial class PlayerEntityInitService
         return seat;
     }
 
-    static CSConfirmConfigs ConfigOf(int seat) =>
+    internal static CSConfirmConfigs ConfigOf(int seat) =>
         GlobalUserInfo.AllInfos[seat].config
         ?? throw new InvalidOperationException($"Seat {seat} has not confirmed its configuration.");
 

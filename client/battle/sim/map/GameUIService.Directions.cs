@@ -31,7 +31,7 @@ public sealed partial class GameUIService
     public FixedVector2 LimitRotation(FixedVector2 v2, PlayerEntity? player = null)
     {
         player ??= _contexts.player.myselfEntity;
-        if (player?.entityType.type != PlayerState.GhostState || v2.IsZero())
+        if (player is not { IsGhost: true } || v2.IsZero())
             return v2;
         var idx = player.curGhostInResID.ghostInResID;
         return player.ghostInState.state switch

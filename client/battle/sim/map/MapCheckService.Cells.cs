@@ -107,8 +107,7 @@ public sealed partial class MapCheckService
     static bool IsFloor(MapTagToName cell) => cell <= MapTagToName.HeroTrap;
 
     /// <summary>Null for anything but a ghost.</summary>
-    static GhostInState? PossessionOf(PlayerEntity player) =>
-        player.entityType.type == PlayerState.GhostState ? player.ghostInState.state : null;
+    static GhostInState? PossessionOf(PlayerEntity player) => player.IsGhost ? player.ghostInState.state : null;
 
     int ColumnOf(FixedNumber posX) => (int)FixedNumber.Ceiling((posX + OffsetX) / Width);
 

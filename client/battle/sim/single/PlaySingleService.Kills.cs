@@ -32,7 +32,7 @@ public sealed partial class PlaySingleService
     /// <summary>Brings the seat's level, hit points and speed in line with its experience.</summary>
     public void updateHeroLevel(PlayerEntity hero)
     {
-        var ups = HeroOf(hero.ownerID.owner).upgradeAttri;
+        var ups = hero.HeroRecord.upgradeAttri;
         var level = LevelReached(ups, hero.userExp.value);
         if (level == hero.userHeroLevel.value)
             return;

@@ -1,5 +1,3 @@
-using static Gameserver.SCUserOneFrame.Types;
-
 namespace Ghostlight.Client;
 
 // What a single-player battle pays for damage dealt, for changes of role and for the end of a circle.
@@ -66,7 +64,7 @@ public sealed partial class PlaySingleService
 
     public void RewardGhostOneCircle(PlayerEntity ghost)
     {
-        if (ghost.entityType.type == PlayerState.GhostState)
+        if (ghost.IsGhost)
             AddSpirit(ghost, rewardSpirit);
     }
 

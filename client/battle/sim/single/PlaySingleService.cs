@@ -57,7 +57,8 @@ public sealed partial class PlaySingleService
     {
         foreach (var (seat, position, facing) in Bots)
         {
-            var data = OpeningSeat(HeroOf(seat), position, facing);
+            var hero = GlobalGameInfo.HeroConfigs[PlayerEntityInitService.ConfigOf(seat).HeroID];
+            var data = OpeningSeat(hero, position, facing);
             PlayerEntityInitService.Singleton.InitPlayer(seat, data)?.AddFSMAvatar(new FSMAvatar(seat));
         }
     }
@@ -78,8 +79,6 @@ public sealed partial class PlaySingleService
             GhostSpirit = -1,
             HeroLevel = 1,
         };
-
-    static HeroConfig HeroOf(int seat) => GlobalGameInfo.HeroConfigs[GlobalUserInfo.AllInfos[seat].config!.HeroID];
 
     static FixedNumber SpeedOf(HeroUpAttribute level) => (FixedNumber)level.speed / 1000;
 }

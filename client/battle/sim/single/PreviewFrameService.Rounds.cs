@@ -1,6 +1,5 @@
 using UserInfo;
 using static Gameserver.CSConfirmSelect.Types;
-using static Gameserver.SCUserOneFrame.Types;
 using static Gameserver.SCUsersSyncData.Types;
 
 namespace Ghostlight.Client;
@@ -89,7 +88,10 @@ public sealed partial class PreviewFrameService
 
     static PlayerEntity? HeroKiller()
     {
-        var (hero, killer) = (PlayerEntityInitService.Singleton.GetHero(), PlayerEntityInitService.Singleton.GetKiller());
+        var (hero, killer) = (
+            PlayerEntityInitService.Singleton.GetHero(),
+            PlayerEntityInitService.Singleton.GetKiller()
+        );
         return hero?.hitPoint.curHp <= 0 && killer != hero ? killer : null;
     }
 
@@ -215,7 +217,7 @@ public sealed partial class PreviewFrameService
 
     void MakeGhost(PlayerEntity seat)
     {
-        if (seat.entityType.type == PlayerState.GhostState)
+        if (seat.IsGhost)
             return;
         GameLog.Log("进的来嘛", "blue");
         switchToGhost(seat);

@@ -1,4 +1,3 @@
-using GameInfo;
 using static Gameserver.SCUserOneFrame.Types;
 using static Gameserver.SCUsersSyncData.Types;
 
@@ -43,10 +42,10 @@ public sealed partial class PreviewFrameService
         {
             if (!seat.IsEmbodied || seat.hitPoint.curHp > 0)
                 continue;
-            if (seat.entityType.type == PlayerState.HeroState)
+            if (seat.IsHero)
                 CalPlayerReward(isDead: true);
-            else if (seat.entityType.type == PlayerState.MonsterState)
-                PlaySingleService.Singleton.CalGhostDamageReward(seat, MonsterLevelOf(seat));
+            else if (seat.IsMonster)
+                PlaySingleService.Singleton.CalGhostDamageReward(seat, seat.MonsterRecord.level);
             else
                 AbandonPossession(seat);
             switchToGhost(seat);
@@ -83,8 +82,6 @@ public sealed partial class PreviewFrameService
             SetGhostFree(seat);
     }
 
-    static int MonsterLevelOf(PlayerEntity seat) => GlobalGameInfo.MonsterConfigs[seat.monsterID.value].level;
-
     void StepBots()
     {
         foreach (var seat in RoundSeats)
@@ -100,8 +97,16 @@ public sealed partial class PreviewFrameService
 
     void SetGhostFree(PlayerEntity seat)
     {
-        if (seat.entityType.type == PlayerState.GhostState && !seat.IsFreeGhost)
-            previewTrapInput(seat, 0, (int)TransType.OutControl, 0, changeRender: true, isReconnect: false, isStateChange: false);
+        if (seat.IsGhost && !seat.IsFreeGhost)
+            previewTrapInput(
+                seat,
+                0,
+                (int)TransType.OutControl,
+                0,
+                changeRender: true,
+                isReconnect: false,
+                isStateChange: false
+            );
     }
 
     /// <summary>Frees a ghost, and leaves what it controlled to nobody else: a trap or boss stays taken.</summary>

@@ -110,7 +110,9 @@ public sealed class MapGridTests : BareEngineTest
     {
         GlobalGameInfo.Store(new MapGroupConfig { id = 1, childs = [new() { dataPath = "grid" }] });
         (Map.MapGroupIdx, Map.MapChildIdx) = (1, 1);
-        foreach (var text in new[] { "1 1 1", "1 2 1 0 0 0\n0", "2 1 1 0 0 0\n0", "1 1 1 0 0 0\n256", "1 1 0 0 0 0\n0" })
+        foreach (
+            var text in new[] { "1 1 1", "1 2 1 0 0 0\n0", "2 1 1 0 0 0\n0", "1 1 1 0 0 0\n256", "1 1 0 0 0 0\n0" }
+        )
         {
             AssetLoader.m_AllAsset["grid"] = new(new AssetObject("grid", TextAsset.FromText("grid", text), [], "grid"));
 

@@ -91,9 +91,23 @@ public sealed class MapObjectTests : BareEngineTest
 
         Assert.Single(Lines, line => line.Contains("数量不对"));
         Assert.False(Room.GetMagicObj(0)?.IsActive);
-        Assert.Equal([[0, 3], [], [1]], Available());
+        Assert.Equal(
+            [
+                [0, 3],
+                [],
+                [1],
+            ],
+            Available()
+        );
         Room.ResetCurFrame();
-        Assert.Equal([[0, 3], [], [1]], Available());
+        Assert.Equal(
+            [
+                [0, 3],
+                [],
+                [1],
+            ],
+            Available()
+        );
 
         static List<int>[] Available() => [Room.GetMachineAlive(), Room.GetMagicAlive(), Room.GetBossAlive()];
     }
