@@ -7,6 +7,29 @@ public sealed partial class FSMAvatar
 {
     const int Reach = 1;
 
+    /// <summary>A bot does not wander: drawing a move only passes the frame.</summary>
+    public void findOnePoint() => reset();
+
+    /// <summary>Nor does it attack.</summary>
+    public void findOneTarget() => reset();
+
+    public void findOneMachine() => Pursue(TransType.Machine);
+
+    public void findOneMagic() => Pursue(TransType.Magic);
+
+    public void findOneBoss() => Pursue(TransType.Boss);
+
+    public void findOneSlime()
+    {
+        var entities = PlayerEntityInitService.Singleton;
+        if (resMapID == NoTarget && HasSlime)
+            resMapID = AnyOf(entities.GetFSMControllerAlive(OwnerID));
+        if (HasSlime && entities.GetFSMController(resMapID) is { } slime)
+            Approach(TransType.Slime, slime.logicPosition.pos);
+        else
+            reset();
+    }
+
     /// <summary>One frame of walking straight at a point.</summary>
     public void moveTo(PlayerEntity owner, FixedVector2 site) =>
         Send(owner, GameUIService.Singleton.SetNormalize(site - owner.logicPosition.pos));
@@ -36,32 +59,23 @@ public sealed partial class FSMAvatar
 
     static int AnyOf(List<int> candidates) => candidates[Dice.Index(candidates.Count)];
 
-    void PursueMapObject(PlayerEntity owner)
+    void Pursue(TransType kind)
     {
         var room = GameUIService.Singleton;
-        if (resMapID == NoTarget && room.AnyAvailable(curControl))
-            resMapID = AnyOf(room.AvailableIndices(curControl));
-        if (room.IsAvailable(curControl, resMapID))
-            Approach(owner, room.PositionOf(curControl, resMapID));
+        if (resMapID == NoTarget && room.AnyAvailable(kind))
+            resMapID = AnyOf(room.AvailableIndices(kind));
+        if (room.IsAvailable(kind, resMapID))
+            Approach(kind, room.PositionOf(kind, resMapID));
         else
             reset(); // There is none, or another seat got there first.
     }
 
-    void PursueSlime(PlayerEntity owner)
+    void Approach(TransType kind, FixedVector2 site)
     {
-        var entities = PlayerEntityInitService.Singleton;
-        if (resMapID == NoTarget && HasSlime)
-            resMapID = AnyOf(entities.GetFSMControllerAlive(OwnerID));
-        if (HasSlime && entities.GetFSMController(resMapID) is { } slime)
-            Approach(owner, slime.logicPosition.pos);
-        else
-            reset();
-    }
-
-    void Approach(PlayerEntity owner, FixedVector2 site)
-    {
+        if (PlayerEntityInitService.Singleton.GetPlayerEntity(OwnerID) is not { } owner)
+            return;
         if (FixedVector2.Distance(site, owner.logicPosition.pos) <= Reach)
-            doControl(owner, curControl);
+            doControl(owner, kind);
         else
             moveTo(owner, site);
     }

@@ -54,10 +54,14 @@ public sealed partial class FSMAvatar(int id)
             return;
         if (curBehavior == FSMBehavior.Avatar_Idle)
             curBehavior = (FSMBehavior)AnalyseRate(BehaviorRate(owner), Dice.Percent());
-        if (curBehavior == FSMBehavior.Avatar_Control && MayControl(owner))
+        if (curBehavior == FSMBehavior.Avatar_Move)
+            findOnePoint();
+        else if (curBehavior == FSMBehavior.Avatar_Attack)
+            findOneTarget();
+        else if (curBehavior == FSMBehavior.Avatar_Control && MayControl(owner))
             Control(owner);
         else
-            reset(); // Moving and attacking only pass the time.
+            reset();
     }
 
     /// <summary>Forgets its plan, so that the next step draws a new one.</summary>
@@ -82,11 +86,17 @@ public sealed partial class FSMAvatar(int id)
             ChooseControl(owner);
         switch (curControl)
         {
-            case TransType.Machine or TransType.Magic or TransType.Boss:
-                PursueMapObject(owner);
+            case TransType.Machine:
+                findOneMachine();
+                break;
+            case TransType.Magic:
+                findOneMagic();
+                break;
+            case TransType.Boss:
+                findOneBoss();
                 break;
             case TransType.Slime:
-                PursueSlime(owner);
+                findOneSlime();
                 break;
             case TransType.OutControl:
                 doControl(owner, TransType.OutControl);
