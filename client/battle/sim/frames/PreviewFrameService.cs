@@ -65,6 +65,7 @@ public sealed partial class PreviewFrameService
         localInput.Clear();
         othersServerInput.Clear();
         listServerValues.Clear();
+        preparedModels.Clear();
     }
 
     public int GetCurrentPreviewFrame() => _contexts.game.previewFrame.value;

@@ -6,6 +6,9 @@ public sealed partial class PreviewFrameService
 {
     const string BossPath = "boss";
 
+    /// <summary>The models taken from the pool for a change of role, and neither shown nor given back yet.</summary>
+    readonly HashSet<Transform> preparedModels = [];
+
     /// <summary>After a rewind: drops the ghost model prepared for a hero who has not died after all.</summary>
     public void checkPlayerHeroTempView(PlayerEntity player)
     {
@@ -72,10 +75,11 @@ public sealed partial class PreviewFrameService
         ShowPreparedModel(player);
     }
 
-    static Transform TakeHiddenModel(string path)
+    Transform TakeHiddenModel(string path)
     {
         var model = GameObjectCacheService.Singleton.GetGameObject(path, parent: null, inRoot: true);
         model.SetActive(false);
+        preparedModels.Add(model.Transform);
         return model.Transform;
     }
 
@@ -83,7 +87,7 @@ public sealed partial class PreviewFrameService
     void PrepareView(PlayerEntity player, string path, Transform view)
     {
         var earlier = player.tempViewObject;
-        if (earlier.transform != OwnModel(player) && !IsBorrowed(earlier.transform))
+        if (preparedModels.Remove(earlier.transform))
             ReleaseModel(earlier.path, earlier.transform);
         player.ReplaceTempViewObject(GetCurrentHandleFrame(), path, view);
     }
@@ -93,6 +97,7 @@ public sealed partial class PreviewFrameService
     void ShowPreparedModel(PlayerEntity player)
     {
         ReleaseModel(player.assetPath.value, OwnModel(player));
+        preparedModels.Remove(player.tempViewObject.transform);
         player.ReplaceViewObject(player.tempViewObject.transform, true);
         player.ReplaceAssetPath(player.tempViewObject.path);
     }

@@ -130,7 +130,7 @@ public sealed partial class PreviewFrameService
         var prepared = player.tempViewObject;
         if (!IsConfirmedFrame || !player.IsFreeGhost || !HasPendingView(player) || prepared.frame > frame)
             return;
-        if (!IsBorrowed(prepared.transform))
+        if (preparedModels.Contains(prepared.transform))
             return;
         player.ReplaceViewObject(OwnModel(player), true);
         KeepShownView(player, player.assetPath.value);
