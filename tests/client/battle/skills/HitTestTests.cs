@@ -1,0 +1,106 @@
+using static Gameserver.SCUserOneFrame.Types;
+
+namespace Ghostlight.Client.Tests;
+
+public sealed class HitTestTests
+{
+    const double RawStep = 1.0 / (1L << 32);
+
+    static PlayerSkillService Service => PlayerSkillService.Singleton;
+
+    [Theory]
+    [InlineData(2.5, 0, true), InlineData(1.5, -2, true), InlineData(2.5 + RawStep, 0, false)]
+    public void A_circle_of_2_reaches_as_far_as_the_targets_edge(double x, double y, bool hit) =>
+        Assert.Equal(hit, Reaches(new CircleArea(2), x, y));
+
+    [Theory]
+    [InlineData(1, 0, 2.5, 0, true), InlineData(1, 0, 2.6, 0, false)]
+    [InlineData(1, 0, 1, 0.5, true), InlineData(1, 0, 1, -0.5, true), InlineData(1, 0, 1, 0.7, false)]
+    [InlineData(-1, 0.1, -1, 0.2, true), InlineData(-1, 0.1, -1, -0.1, false)] // The angle does not wrap.
+    public void A_sector_of_2_takes_in_30_degrees_to_either_side(double dx, double dy, double x, double y, bool hit) =>
+        Assert.Equal(hit, Reaches(new SectorArea(2, 30, Point(dx, dy)), x, y));
+
+    [Theory]
+    [InlineData(1, 0, 3.5, 0.75, true), InlineData(1, 0, 0, -0.75, true)]
+    [InlineData(1, 0, 3.51, 0, false), InlineData(1, 0, 1, 0.76, false), InlineData(1, 0, -0.01, 0, false)]
+    [InlineData(0, -1, 0.7, -3.4, true), InlineData(0, -1, 0, 1, false), InlineData(0, -1, 3, 0, false)]
+    [InlineData(1, 1, 2.4, 2.4, true), InlineData(1, 1, 2.6, 2.6, false), InlineData(1, 1, 2, 0.8, false)]
+    public void A_rectangle_of_3_by_1_grows_by_the_targets_radius(double dx, double dy, double x, double y, bool hit) =>
+        Assert.Equal(hit, Reaches(new RectangleArea(3, 1, Point(dx, dy)), x, y));
+
+    [ClientFact]
+    public void The_candidates_are_the_teams_of_the_seat_that_the_owner_stems_from()
+    {
+        using var battle = TestBattle.Online(Seats.Monster(0, 0), Seats.Hero(2, 0), Seats.Monster(4, 0));
+        Spawn(battle, owner: 10, creator: 0);
+        Spawn(battle, owner: 11, creator: 10);
+        Spawn(battle, owner: 12, creator: 99);
+        battle[0].enemyTeamType.enemies.Insert(0, 99);
+
+        Assert.Equal([0, 2, 1], Hits(11, Act.Everybody));
+        Assert.Equal([0, 2], Hits(11, Act.Friends));
+        Assert.Equal([1], Hits(11, Act.Enemies));
+        Assert.Empty(Hits(11, region: 3));
+        Assert.Empty(Hits(12, Act.Everybody));
+        Assert.Empty(Hits(99, Act.Everybody));
+    }
+
+    [ClientFact]
+    public void Only_a_target_with_an_unprotected_body_is_hit()
+    {
+        (PlayerState Type, GhostInState Inside, double X, bool Hit)[] cases =
+        [
+            (PlayerState.HeroState, GhostInState.InFreedomState, 5.5, true),
+            (PlayerState.MonsterState, GhostInState.InFreedomState, 5.5, true),
+            (PlayerState.MonsterState, GhostInState.InFreedomState, 5.6, false),
+            (PlayerState.SimpleAistate, GhostInState.InFreedomState, 5.5, true),
+            (PlayerState.GhostState, GhostInState.InFreedomState, 1, false),
+            (PlayerState.GhostState, GhostInState.InMachineState, 1, false),
+            (PlayerState.GhostState, GhostInState.InBossState, 5.5, true),
+            (PlayerState.GhostState, GhostInState.InSlimeState, 5.5, true),
+            (PlayerState.MakerState, GhostInState.InFreedomState, 50, true),
+        ];
+        using var battle = TestBattle.Online(Seats.Hero(0, 0), Seats.Monster(2, 0));
+        battle.Cast(1, new(Act.Wait(5)) { PassesThroughPlayers = true });
+        battle.Play(2);
+        Assert.Empty(Hits(0, Act.Enemies));
+
+        battle.Play(10);
+        var target = battle[1];
+        target.isNoDamage = true;
+        Assert.Empty(Hits(0, Act.Enemies));
+
+        target.isNoDamage = false;
+        target.curGhostInResID.ghostInResID = BattleContent.Slime;
+        Assert.All(
+            cases,
+            row =>
+            {
+                (target.entityType.type, target.ghostInState.state) = (row.Type, row.Inside);
+                target.logicPosition.pos = Point(row.X, 0);
+                Assert.Equal(row.Hit, Hits(0, Act.Enemies) is [1]);
+            }
+        );
+    }
+
+    static int[] Hits(int owner, uint region)
+    {
+        OrderedDictionary<int, int> checks = [];
+        Service.CheckCircular(owner, region, radius: 5, effectMulti: false, checks);
+        return [.. checks.Keys];
+    }
+
+    static void Spawn(TestBattle battle, int owner, int creator)
+    {
+        var entity = battle.World.player.CreateEntity();
+        entity.AddOwnerID(owner);
+        entity.AddCreatorID(creator);
+        entity.AddLogicPosition(FixedVector2.Zero);
+    }
+
+    /// <summary>Of a target of radius 0.5 at (x, y) from an origin that is not the map's.</summary>
+    static bool Reaches(IHitArea area, double x, double y) =>
+        area.Reaches(Point(3, -7), Point(3 + x, -7 + y), FixedNumber.Half);
+
+    static FixedVector2 Point(double x, double y) => new((FixedNumber)x, (FixedNumber)y);
+}
