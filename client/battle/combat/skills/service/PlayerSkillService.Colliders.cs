@@ -1,6 +1,4 @@
 using GameInfo;
-using Gameserver;
-using UserInfo;
 using static Gameserver.SCUserOneFrame.Types;
 
 namespace Ghostlight.Client;
@@ -15,34 +13,18 @@ public sealed partial class PlayerSkillService
         value += ColliderRadius(entity) * times;
 
     /// <summary>In map units; 0 for a free ghost, a trap or a maker.</summary>
-    public static FixedNumber ColliderRadius(PlayerEntity entity) => (FixedNumber)(float)(ColliderOf(entity) ?? 0);
+    public static FixedNumber ColliderRadius(PlayerEntity entity) => (FixedNumber)(float)ColliderOf(entity);
 
-    static double? ColliderOf(PlayerEntity entity) =>
+    static double ColliderOf(PlayerEntity entity) =>
         entity.entityType.type switch
         {
-            PlayerState.HeroState => HeroOfSeat(entity.ownerID.owner)?.collider,
-            PlayerState.MonsterState => Row(GlobalGameInfo.MonsterConfigs, entity.monsterID.value)?.collider,
-            PlayerState.GhostState => entity.ghostInState.state switch
-            {
-                GhostInState.InBossState => BossCollider,
-                GhostInState.InSlimeState => SlimeOfSeat(entity.ownerID.owner)?.collider,
-                _ => null,
-            },
-            PlayerState.SimpleAistate => Row(
-                GlobalGameInfo.SlimeConfigs,
-                entity.curGhostInResID.ghostInResID
-            )?.collider,
-            _ => null,
+            PlayerState.HeroState => entity.HeroRecord.collider,
+            PlayerState.MonsterState => entity.MonsterRecord.collider,
+            PlayerState.GhostState when entity.IsInBoss => BossCollider,
+            PlayerState.GhostState when entity.IsInSlime => FindSlime(entity.GhostRecord.slimeID)?.collider ?? 0,
+            PlayerState.SimpleAistate => FindSlime(entity.curGhostInResID.ghostInResID)?.collider ?? 0,
+            _ => 0,
         };
 
-    static HeroConfig? HeroOfSeat(int seat) => Row(GlobalGameInfo.HeroConfigs, ChoicesOf(seat)?.HeroID);
-
-    static SlimeConfig? SlimeOfSeat(int seat) =>
-        Row(GlobalGameInfo.SlimeConfigs, Row(GlobalGameInfo.GhostConfigs, ChoicesOf(seat)?.GhostID)?.slimeID);
-
-    static CSConfirmConfigs? ChoicesOf(int seat) =>
-        seat < GlobalUserInfo.AllInfos.Count ? GlobalUserInfo.AllInfos[seat].config : null;
-
-    static T? Row<T>(OrderedDictionary<int, T> table, int? id)
-        where T : BaseConfig => id is { } key && table.TryGetValue(key, out var row) ? row : null;
+    static SlimeConfig? FindSlime(int id) => GlobalGameInfo.SlimeConfigs.GetValueOrDefault(id);
 }

@@ -76,14 +76,14 @@ public sealed partial class PlayerSkillService
     bool IsHit<TArea>(TArea area, PlayerEntity owner, PlayerEntity target)
         where TArea : struct, IHitArea
     {
-        // An object without a body is not tested at all, and so counts as hit wherever it is.
-        if (!HasBody(target))
+        // A maker or a trap is not tested at all, and so counts as hit wherever it is.
+        if (!IsTested(target))
             return true;
         return !IsUntouchable(target)
             && area.Reaches(owner.logicPosition.pos, target.logicPosition.pos, ColliderRadius(target));
     }
 
-    static bool HasBody(PlayerEntity target) =>
+    static bool IsTested(PlayerEntity target) =>
         target.entityType.type
             is PlayerState.HeroState
                 or PlayerState.MonsterState
@@ -91,9 +91,5 @@ public sealed partial class PlayerSkillService
                 or PlayerState.SimpleAistate;
 
     bool IsUntouchable(PlayerEntity target) =>
-        target.isNoDamage || IsBodilessGhost(target) || IsPlayerUseNoCheckSkill(target.ownerID.owner);
-
-    static bool IsBodilessGhost(PlayerEntity target) =>
-        target.entityType.type == PlayerState.GhostState
-        && target.ghostInState.state is not (GhostInState.InBossState or GhostInState.InSlimeState);
+        target.isNoDamage || !target.IsEmbodied || IsPlayerUseNoCheckSkill(target.ownerID.owner);
 }

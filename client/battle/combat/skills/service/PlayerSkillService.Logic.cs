@@ -1,5 +1,3 @@
-using static Gameserver.SCUserOneFrame.Types;
-
 namespace Ghostlight.Client;
 
 // The logic skills, which advance once for each simulated frame.
@@ -45,8 +43,7 @@ public sealed partial class PlayerSkillService
     /// <summary>The skill that opens a possessed boss's second stage, until whose end it takes no damage.</summary>
     static bool IsSecondStageSkill(PlayerEntity owner, Skill skill) =>
         (owner.isMyself || owner.isOthers)
-        && owner.entityType.type == PlayerState.GhostState
-        && owner.ghostInState.state == GhostInState.InBossState
+        && owner.IsInBoss
         && GameUIService.Singleton.GetBossConfig(owner.curGhostInResID.ghostInResID).skill3 == skill.SkillID;
 
     void InterruptLogicSkills(int ownerId)

@@ -98,7 +98,7 @@ public sealed partial class PlayerSkillService
     /// <summary>Pays for the slime of a seat's ghost. False, and nothing is paid, if its spirit is too low.</summary>
     public bool DeductSpirit(PlayerEntity owner)
     {
-        var left = owner.userSpirit.value - (SlimeOfSeat(owner.ownerID.owner)?.cost ?? 0);
+        var left = owner.userSpirit.value - (FindSlime(owner.GhostRecord.slimeID)?.cost ?? 0);
         if (left >= 0)
             owner.ReplaceUserSpirit(left);
         return left >= 0;
