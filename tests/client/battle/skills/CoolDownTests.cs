@@ -29,9 +29,10 @@ public sealed class CoolDownTests
     [ClientFact]
     public void A_predicted_start_cools_down_only_for_the_input_until_it_is_confirmed()
     {
-        using var battle = TestBattle.Online();
+        using var battle = TestBattle.Online().PlayLate(5, lag: 5);
         var id = battle.Cast(0, new() { Cooldown = 30, CoolsFromStart = true });
-        (bool Simulation, bool Input) Cooling() => (Service.IsSkillInCoolDown(0, id), Service.IsSkillInCoolDownClient(0, id));
+        (bool Simulation, bool Input) Cooling() =>
+            (Service.IsSkillInCoolDown(0, id), Service.IsSkillInCoolDownClient(0, id));
 
         battle.PlayLate(3, lag: 5);
         Assert.Equal((false, true), Cooling());

@@ -42,7 +42,11 @@ public sealed class SkillFileTests
     {
         (string Text, string? Line, bool Moves)[] files =
         [
-            (Edited(file => file["eventInfo"]![0]!["actionConfig"]!.AsArray().RemoveAt(2)), "Load skill action error", false),
+            (
+                Edited(file => file["eventInfo"]![0]!["actionConfig"]!.AsArray().RemoveAt(2)),
+                "Load skill action error",
+                false
+            ),
             (Edited(file => file["skillInfo"]!["specials"] = new JsonArray()), "four flags", true),
             (Edited(file => file["skillInfo"]!.AsObject().Remove("specials")), null, true),
         ];
@@ -79,7 +83,11 @@ public sealed class SkillFileTests
     /// <summary>A skill that deals 5 and moves its owner by 1, after a change to its file.</summary>
     static string Edited(Action<JsonNode> edit)
     {
-        var skill = new TestSkill(Act.Circle(0, 2, 2), Act.Buff(0, 2, BuffEnums.Cause_Damage_Extra, 5), Act.Move(0, 2, 1));
+        var skill = new TestSkill(
+            Act.Circle(0, 2, 2),
+            Act.Buff(0, 2, BuffEnums.Cause_Damage_Extra, 5),
+            Act.Move(0, 2, 1)
+        );
         var file = JsonNode.Parse(skill.ToJson(Id))!;
         edit(file);
         return file.ToJsonString();
@@ -87,5 +95,6 @@ public sealed class SkillFileTests
 
     static JsonNode FirstStage(JsonNode file) => file["eventInfo"]![0]!["eventConfig"]!;
 
-    static IEnumerable<string> Failures(TestBattle battle) => battle.Lines.Where(line => line.StartsWith("<color=red>"));
+    static IEnumerable<string> Failures(TestBattle battle) =>
+        battle.Lines.Where(line => line.StartsWith("<color=red>"));
 }

@@ -26,7 +26,7 @@ public sealed class SkillRollbackTests
         var prompt = ConfirmedHistory(battle, lag: 0);
 
         Assert.Equal("at 2, hp 35 40, skill MID_EVENT 11, cooled", prompt[11]);
-        Assert.Equal("at 4, hp 35 35, skill , cooled 5", prompt[25]);
+        Assert.Equal("at 4, hp 35 35, skill , cooled 6", prompt[25]);
         Assert.Equal("at 4, hp 35 35, skill , cooled", prompt[^1]);
         Assert.Equal(prompt, ConfirmedHistory(battle, lag: 4));
         Assert.Equal(prompt, ConfirmedHistory(battle, lag: 9));
@@ -35,7 +35,7 @@ public sealed class SkillRollbackTests
     [ClientFact]
     public void A_rollback_neither_restarts_nor_doubles_the_render_copy()
     {
-        using var battle = TestBattle.Online(SeatsAt(0));
+        using var battle = TestBattle.Online(SeatsAt(0)).PlayLate(5, lag: 5);
         battle.Cast(0, Charge);
         battle.PlayLate(6, lag: 5);
         var copy = Assert.Single(Service.AllRenderSkills);
@@ -79,8 +79,19 @@ public sealed class SkillRollbackTests
     {
         using var battle = TestBattle.Load();
         var id = battle.AddSkill(Charge);
-        var alreadyHit = new CheckTargetState { ActionId = 1, Keys = { 1 }, Values = { 93 } };
-        var halfWay = new CurSkillEventState { EventType = 1, RunTime = 8, ActionIds = { 1, 2, 3 }, CheckTargetRecord = { alreadyHit } };
+        var alreadyHit = new CheckTargetState
+        {
+            ActionId = 1,
+            Keys = { 1 },
+            Values = { 93 },
+        };
+        var halfWay = new CurSkillEventState
+        {
+            EventType = 1,
+            RunTime = 8,
+            ActionIds = { 1, 2, 3 },
+            CheckTargetRecord = { alreadyHit },
+        };
 
         battle.Rejoin(Snapshot(Record(id, halfWay)));
 

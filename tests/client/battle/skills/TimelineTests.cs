@@ -6,7 +6,7 @@ namespace Ghostlight.Client.Tests;
 
 public sealed class TimelineTests : IDisposable
 {
-    readonly TestBattle battle = TestBattle.Load();
+    readonly TestBattle battle = TestBattle.Online();
 
     public TimelineTests() => Register();
 
