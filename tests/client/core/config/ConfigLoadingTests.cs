@@ -84,7 +84,7 @@ public class ConfigLoadingTests
     }
 
     [ClientFact]
-    public void A_missing_buff_file_stops_neither_the_other_buffs_nor_the_preload()
+    public void A_missing_or_broken_buff_file_stops_neither_the_other_buffs_nor_the_preload()
     {
         using var client = Load(
             Index(("Hero", "[1, 2]")),
@@ -93,13 +93,18 @@ public class ConfigLoadingTests
                 "Configs/Hero/Hero_2.json",
                 """
                 { "id": 2, "namePath": "name.png", "skinList": [{ "thumbPath": "skin.png" }, {}],
-                  "buffs": [{ "fileName": "absent" }, { "fileName": "slow" }] }
+                  "buffs": [{ "fileName": "absent" }, { "fileName": "garbled" }, { "fileName": "slow" }] }
                 """
             ),
+            ("Configs/Buffs/garbled.json", """{ "buffID": "fast" }"""),
             ("Configs/Buffs/slow.json", "{}")
         );
 
-        Assert.Contains("Buffs/absent.json", Assert.Single(ErrorsOtherThanImages(client)));
+        Assert.Collection(
+            ErrorsOtherThanImages(client),
+            error => Assert.Contains("Buffs/absent.json", error),
+            error => Assert.Contains("Buffs/garbled.json", error)
+        );
         Assert.Equal(["slow"], BuffConfigs.Keys);
         Assert.Empty(MonsterConfigs);
         Assert.Equal(
