@@ -31,7 +31,7 @@ public sealed class AttackState : FSM
         if (hero is null)
             return;
         csVector2.ToCSVector2(GameUIService.Singleton.SetNormalize(hero.logicPosition.pos - player.logicPosition.pos));
-        if (player.equipedSkill.attackCodeToSkillID.TryGetValue(0, out var skillID))
+        if (player.equipedSkill.attackCodeToSkillID.TryGetValue(AttackCode.Basic, out var skillID))
             PreviewFrameService.Singleton.previewSkillInput(player, skillID, csVector2, null, -1);
         MachineOf(player).PerformAttack();
     }

@@ -1,6 +1,6 @@
 namespace Ghostlight.Client;
 
-/// <summary>What an AI object does in a logic frame. There is no hero between one's death and the next one's rise.</summary>
+/// <summary>What an AI object does in a logic frame. The hero is null while no seat has that role.</summary>
 public interface FSMState
 {
     void Act(PlayerEntity player, PlayerEntity? hero);

@@ -1,5 +1,3 @@
-using Gameserver;
-using UserInfo;
 using static GameInfo.GlobalGameInfo;
 using static Gameserver.SCUserOneFrame.Types;
 
@@ -7,7 +5,7 @@ namespace Ghostlight.Client;
 
 /// <summary>
 /// The configured values that buffs start from. Null means that buffs leave the value alone: always on an AI object, and
-/// where the tables lack the object's record.
+/// where the tables lack the seat's weapon, level or slime.
 /// </summary>
 static class BaseValues
 {
@@ -15,7 +13,7 @@ static class BaseValues
         RoleOf(entity) switch
         {
             PlayerState.HeroState => WeaponConfigs.GetValueOrDefault(entity.curWeapon.value)?.actNum,
-            PlayerState.MonsterState => MonsterOf(entity)?.actNum,
+            PlayerState.MonsterState => entity.MonsterRecord.actNum,
             PlayerState.SimpleAistate => null,
             _ => 0,
         };
@@ -24,7 +22,7 @@ static class BaseValues
         RoleOf(entity) switch
         {
             PlayerState.HeroState => LevelOf(entity)?.hp,
-            PlayerState.MonsterState => MonsterOf(entity)?.hp,
+            PlayerState.MonsterState => entity.MonsterRecord.hp,
             PlayerState.GhostState => entity.ghostInState.state switch
             {
                 GhostInState.InMachineState => GameUIService
@@ -45,10 +43,10 @@ static class BaseValues
         RoleOf(entity) switch
         {
             PlayerState.HeroState => LevelOf(entity)?.speed,
-            PlayerState.MonsterState => MonsterOf(entity)?.speed,
+            PlayerState.MonsterState => entity.MonsterRecord.speed,
             PlayerState.GhostState => entity.ghostInState.state switch
             {
-                GhostInState.InFreedomState => GhostOf(entity)?.speed,
+                GhostInState.InFreedomState => entity.GhostRecord.speed,
                 GhostInState.InSlimeState => SlimeOf(entity)?.speed,
                 _ => 0,
             },
@@ -58,21 +56,7 @@ static class BaseValues
 
     static PlayerState? RoleOf(PlayerEntity entity) => entity.hasEntityType ? entity.entityType.type : null;
 
-    static MonsterConfig? MonsterOf(PlayerEntity seat) => MonsterConfigs.GetValueOrDefault(seat.monsterID.value);
+    static HeroUpAttribute? LevelOf(PlayerEntity seat) => seat.HeroRecord.upgradeAttri.ElementAtOrDefault(seat.userHeroLevel.value - 1);
 
-    static HeroUpAttribute? LevelOf(PlayerEntity seat) =>
-        ChoicesOf(seat) is { } choices
-            ? HeroConfigs
-                .GetValueOrDefault(choices.HeroID)
-                ?.upgradeAttri.ElementAtOrDefault(seat.userHeroLevel.value - 1)
-            : null;
-
-    static GhostConfig? GhostOf(PlayerEntity seat) =>
-        ChoicesOf(seat) is { } choices ? GhostConfigs.GetValueOrDefault(choices.GhostID) : null;
-
-    static SlimeConfig? SlimeOf(PlayerEntity seat) =>
-        GhostOf(seat) is { } ghost ? SlimeConfigs.GetValueOrDefault(ghost.slimeID) : null;
-
-    static CSConfirmConfigs? ChoicesOf(PlayerEntity seat) =>
-        GlobalUserInfo.AllInfos.ElementAtOrDefault(seat.ownerID.owner)?.config;
+    static SlimeConfig? SlimeOf(PlayerEntity seat) => SlimeConfigs.GetValueOrDefault(seat.GhostRecord.slimeID);
 }

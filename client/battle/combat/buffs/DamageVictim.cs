@@ -52,7 +52,7 @@ ref struct DamageVictim(PlayerEntity target, bool isSingleMode)
     {
         if (killer.hasUserDamageSum)
             killer.userDamageSum.value += damage;
-        if (killer.hasUserDamageSingle && killer.entityType.type == PlayerState.MonsterState)
+        if (killer.hasUserDamageSingle && killer.IsMonster)
             killer.userDamageSingle.value += damage;
     }
 

@@ -34,7 +34,7 @@ public class StateMachineTests
 
         Assert.Equal([Chasing, Chasing, Attacking], StatesOver(battle, 3));
         var closest = slime.Position;
-        Assert.Equal([Dodging, Dodging, Dodging], StatesOver(battle, 3));
+        Assert.All(StatesOver(battle, 8), state => Assert.Equal(Dodging, state));
         Assert.True(slime.Position.X > closest.X && slime.Position.Y > closest.Y);
         Assert.Equal(97, battle[0].Hp);
     }
@@ -166,9 +166,8 @@ public class StateMachineTests
     {
         battle.AddFile(GetSimpleAIFSMFile(BattleContent.SlimeLogic), file);
         battle.StartOnline(Seats.Hero(heroAt, heroAt), Seats.Ghost(4, 5), Seats.Ghost(-6, 0), Seats.Ghost(0, -6));
-        battle.Input(1, Inputs.Skill(Skills.Summon));
-        for (var i = 0; i < 4 && battle.Spawned is []; i++)
-            battle.Play();
+        battle.Input(1, Inputs.Skill(Skills.Summon)).Play(2);
+        Assert.Equal(battle.Frame, battle[SlimeID].tempViewObject.frame);
         Assert.Equal((5, 5), battle[SlimeID].Position);
         return battle[SlimeID];
     }

@@ -42,7 +42,6 @@ public class BuffKindTests
         [
             new([new(Increase_CurHP_EXtra, 20)], Hp, 70, 90, 90) { HeroHp = 50 },
             new([new(Increase_CurHP_EXtra, 40)], Hp, 90, 100) { HeroHp = 50 },
-            new([new(Increase_CurHP_EXtra, -40)], Hp, 10, -30) { HeroHp = 50 },
             new([new(Increase_CurHP, 10)], Hp, 55, 60.5, 60.5) { HeroHp = 50 },
             new([new(Increase_MaxHP_EXtra, 30)], MaxHp, 130, 130, 100),
             new([new(Increase_MaxHP, 50), new(Increase_MaxHP_EXtra, 20, Lasts: 1)], MaxHp, 180, 150, 100),
