@@ -56,7 +56,8 @@ static class BaseValues
 
     static PlayerState? RoleOf(PlayerEntity entity) => entity.hasEntityType ? entity.entityType.type : null;
 
-    static HeroUpAttribute? LevelOf(PlayerEntity seat) => seat.HeroRecord.upgradeAttri.ElementAtOrDefault(seat.userHeroLevel.value - 1);
+    static HeroUpAttribute? LevelOf(PlayerEntity seat) =>
+        seat.HeroRecord.upgradeAttri.ElementAtOrDefault(seat.userHeroLevel.value - 1);
 
     static SlimeConfig? SlimeOf(PlayerEntity seat) => SlimeConfigs.GetValueOrDefault(seat.GhostRecord.slimeID);
 }

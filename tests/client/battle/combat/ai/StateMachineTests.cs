@@ -14,7 +14,10 @@ public class StateMachineTests
     public void A_slime_walks_a_segment_attacks_for_one_frame_and_waits_out_its_cool_down()
     {
         using var battle = TestBattle.Load();
-        var slime = Summon(battle, BattleContent.StateMachine(BattleContent.SlimeLogic, attackCD: 12, segment: "0.45", dodgeWithin: "0"));
+        var slime = Summon(
+            battle,
+            BattleContent.StateMachine(BattleContent.SlimeLogic, attackCD: 12, segment: "0.45", dodgeWithin: "0")
+        );
 
         battle.Play();
         Assert.Equal(5 - 0.125 / Math.Sqrt(2), slime.Position.X, 4);
@@ -30,7 +33,11 @@ public class StateMachineTests
     public void A_slime_that_attacks_from_close_by_hurts_the_hero_and_backs_off()
     {
         using var battle = TestBattle.Load();
-        var slime = Summon(battle, BattleContent.StateMachine(BattleContent.SlimeLogic, segment: "0.2", dodgeWithin: "2"), heroAt: 3.8);
+        var slime = Summon(
+            battle,
+            BattleContent.StateMachine(BattleContent.SlimeLogic, segment: "0.2", dodgeWithin: "2"),
+            heroAt: 3.8
+        );
 
         Assert.Equal([Chasing, Chasing, Attacking], StatesOver(battle, 3));
         var closest = slime.Position;
@@ -92,7 +99,14 @@ public class StateMachineTests
     public void A_slime_from_a_snapshot_finishes_the_segment_that_it_was_in()
     {
         using var battle = TestBattle.Load();
-        var snapshot = new SCUsersSyncData { ServerFrame = 50, CacheFrame = 50, CurMapIdx = 1, ServerState = GameState.GameStart, RunningState = TableState.NormalThread }.With(Seats.Usual);
+        var snapshot = new SCUsersSyncData
+        {
+            ServerFrame = 50,
+            CacheFrame = 50,
+            CurMapIdx = 1,
+            ServerState = GameState.GameStart,
+            RunningState = TableState.NormalThread,
+        }.With(Seats.Usual);
         snapshot.SlimeInfo.Add(
             new SlimeState
             {
@@ -159,7 +173,8 @@ public class StateMachineTests
         Assert.True(slime.Position.X < 4.6);
     }
 
-    static string FileOf(string states) => $$"""{ "name": "{{BattleContent.SlimeLogic}}", "fsmConfigs": [{{states}}] }""";
+    static string FileOf(string states) =>
+        $$"""{ "name": "{{BattleContent.SlimeLogic}}", "fsmConfigs": [{{states}}] }""";
 
     /// <summary>Plays up to the frame in which the slime is made. It first acts in the next.</summary>
     static PlayerEntity Summon(TestBattle battle, string file, double heroAt = 0)

@@ -89,7 +89,25 @@ public class BuffKindTests
         [
             new([new(Increase_Attack_Extra, 1, Lasts: 3) { Delay = 1 }], Attack, 20, 21, 21, 20),
             new([new(Increase_Attack_Extra, 1, Lasts: 9) { Delay = 1, Acts = 2 }], Attack, 20, 21, 21, 20, 20),
-            new([new(Cause_Damage_Extra, 1, Lasts: 7) { Period = 3, Acts = 2, Delay = 5 }], Hp, 99, 98, 98, 97, 96, 96, 95, 95),
+            new(
+                [
+                    new(Cause_Damage_Extra, 1, Lasts: 7)
+                    {
+                        Period = 3,
+                        Acts = 2,
+                        Delay = 5,
+                    },
+                ],
+                Hp,
+                99,
+                98,
+                98,
+                97,
+                96,
+                96,
+                95,
+                95
+            ),
             new([new(Cause_Damage_Extra, 1, Lasts: 9) { Period = 1, Acts = 1 }], Hp, 99, 99, 99),
             new([new(Cause_Damage_Extra, 1, Lasts: 0), new(Cause_Damage_Extra, 10, Lasts: -1)], Hp, 89, 78, 67),
         ];
@@ -113,7 +131,14 @@ public class BuffKindTests
     public void No_kind_is_missing_from_the_cases() =>
         Assert.Empty(
             Enum.GetValues<BuffEnums>()
-                .Except(AttackAndSpeed.Concat(HitPoints).Concat(Damage).Concat(Pushes).SelectMany(row => row.Buffs).Select(buff => buff.Kind))
+                .Except(
+                    AttackAndSpeed
+                        .Concat(HitPoints)
+                        .Concat(Damage)
+                        .Concat(Pushes)
+                        .SelectMany(row => row.Buffs)
+                        .Select(buff => buff.Kind)
+                )
         );
 
     [ClientFact]
@@ -156,7 +181,20 @@ public class BuffKindTests
     {
         using var battle = Start(TestBattle.Load());
         var blow = new TestBuff(Cause_Damage, 125, Lasts: 4) { On = 1, From = 0 };
-        TestBuff.Give(battle, blow with { Kind = Cause_Damage_Extra, Value = 20, From = 2 }, blow, blow with { Name = "late" });
+        TestBuff.Give(
+            battle,
+            blow with
+            {
+                Kind = Cause_Damage_Extra,
+                Value = 20,
+                From = 2,
+            },
+            blow,
+            blow with
+            {
+                Name = "late",
+            }
+        );
         var reward = battle.Play()[0].userExp.value;
         Assert.True(reward > 0);
         battle.Play(3);
@@ -182,7 +220,8 @@ public class BuffKindTests
         }
     }
 
-    static TestBattle Start(TestBattle battle) => battle.StartOnline(Seats.Hero(0, 0), Seats.Monster(0, 6), Seats.Ghost(-6, 0));
+    static TestBattle Start(TestBattle battle) =>
+        battle.StartOnline(Seats.Hero(0, 0), Seats.Monster(0, 6), Seats.Ghost(-6, 0));
 
     static void Check(Case[] cases)
     {

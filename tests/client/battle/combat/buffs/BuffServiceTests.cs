@@ -10,8 +10,18 @@ public class BuffServiceTests
     /// <summary>Every group at once, and every field that a copy could lose.</summary>
     static readonly TestBuff[] Mixture =
     [
-        new(Cause_Damage, 30, Lasts: 20) { Period = 4, Acts = 2, Name = "poison" },
-        new(Cause_Damage, 10, Lasts: 12) { On = 1, From = 0, Refreshes = true },
+        new(Cause_Damage, 30, Lasts: 20)
+        {
+            Period = 4,
+            Acts = 2,
+            Name = "poison",
+        },
+        new(Cause_Damage, 10, Lasts: 12)
+        {
+            On = 1,
+            From = 0,
+            Refreshes = true,
+        },
         new(Increase_Attack, 50, Lasts: 30) { Delay = 3 },
         new(Decrease_Speed, 20, Lasts: 9) { Acts = 6 },
         new(White_HP_Extra, 8, Lasts: -1),
@@ -44,7 +54,9 @@ public class BuffServiceTests
             TestBuff.Give(battle.Play(2), next);
             Assert.Equal(
                 expected,
-                TestBuff.Live.Select(buff => $"{buff.BuffValue()[0]} from {buff.StartTime} to {buff.EndTime} at {buff.CurTime}/{buff.CurEffectTime}")
+                TestBuff.Live.Select(buff =>
+                    $"{buff.BuffValue()[0]} from {buff.StartTime} to {buff.EndTime} at {buff.CurTime}/{buff.CurEffectTime}"
+                )
             );
         }
     }
@@ -95,7 +107,16 @@ public class BuffServiceTests
         battle.Play(4);
         var confirmed = DescribeBuffs();
         foreach (var buff in Mixture)
-            new TestBuff(buff.Kind, 77, Lasts: 7) { On = 1, From = 0, Name = "stale", Delay = 1, Period = 5, Acts = 1, Refreshes = !buff.Refreshes }.Start();
+            new TestBuff(buff.Kind, 77, Lasts: 7)
+            {
+                On = 1,
+                From = 0,
+                Name = "stale",
+                Delay = 1,
+                Period = 5,
+                Acts = 1,
+                Refreshes = !buff.Refreshes,
+            }.Start();
         Service.UpdateBuffs();
         for (var i = 0; i < 4; i++)
         {
@@ -121,13 +142,26 @@ public class BuffServiceTests
     public void A_reconnection_resumes_the_servers_buffs_and_skips_the_records_it_cannot_use()
     {
         using var battle = TestBattle.Load();
-        var snapshot = new SCUsersSyncData { ServerFrame = 50, CacheFrame = 50, CurMapIdx = 1, ServerState = GameState.GameStart, RunningState = TableState.NormalThread }
-            .With(Seats.Hero(0, 0), Seats.Monster(0, 6));
+        var snapshot = new SCUsersSyncData
+        {
+            ServerFrame = 50,
+            CacheFrame = 50,
+            CurMapIdx = 1,
+            ServerState = GameState.GameStart,
+            RunningState = TableState.NormalThread,
+        }.With(Seats.Hero(0, 0), Seats.Monster(0, 6));
         var poison = Record(Cause_Damage, 50, 8); // 4 in each active tick, whatever the monster's attack is now.
         (poison.RateTime, poison.EffectTime, poison.CurEffectTime) = (Wire.Number(3), Wire.Number(2), Wire.Number(1));
         var push = Record(HitBack, 0.5);
         push.HitbackDir = Wire.Vector(-1, 0);
-        snapshot.BuffInfo.Add([Record((BuffEnums)5, 1), poison, Record(Cause_Damage, 50), Record(Increase_Speed), push, Record(HitBackLine, 2)]);
+        snapshot.BuffInfo.Add([
+            Record((BuffEnums)5, 1),
+            poison,
+            Record(Cause_Damage, 50),
+            Record(Increase_Speed),
+            push,
+            Record(HitBackLine, 2),
+        ]);
 
         battle.Rejoin(snapshot);
         Assert.Equal([Cause_Damage, HitBack, HitBackLine], TestBuff.Live.Select(buff => buff.ID));
@@ -166,7 +200,9 @@ public class BuffServiceTests
         GlobalGameInfo.BuffConfigs["unknown"] = new() { buffID = (BuffEnums)5 };
         GlobalGameInfo.BuffConfigs["push"] = new() { buffID = HitBack, buffName = "push" };
         string[] broken = ["missing", "unknown", "push"];
-        GlobalGameInfo.HeroConfigs[BattleContent.StrongHero].buffs.InsertRange(0, broken.Select(name => new BuffAttribute { fileName = name }));
+        GlobalGameInfo
+            .HeroConfigs[BattleContent.StrongHero]
+            .buffs.InsertRange(0, broken.Select(name => new BuffAttribute { fileName = name }));
         (battle.HeroID, battle.ExpectsErrors) = (BattleContent.StrongHero, true);
 
         Start(battle).Play(3);
@@ -178,7 +214,8 @@ public class BuffServiceTests
 
     static TestBattle Start(TestBattle battle) => battle.StartOnline(Seats.Hero(0, 0), Seats.Monster(0, 6));
 
-    static string[] Describe(TestBattle battle) => [.. battle.CurrentSeats().Select(seat => seat.ToString()), .. DescribeBuffs()];
+    static string[] Describe(TestBattle battle) =>
+        [.. battle.CurrentSeats().Select(seat => seat.ToString()), .. DescribeBuffs()];
 
     static string[] DescribeBuffs() =>
         [

@@ -24,5 +24,7 @@ public sealed record TestBuff(BuffEnums Kind, int Value = 0, int Lasts = 2)
     }
 
     public void Start() =>
-        PlayerBuffService.Singleton.TakeBuff(Kind)?.InitBuff(Name, Delay, Lasts, Period, Acts, On, From, Refreshes, "", Value, Direction);
+        PlayerBuffService
+            .Singleton.TakeBuff(Kind)
+            ?.InitBuff(Name, Delay, Lasts, Period, Acts, On, From, Refreshes, "", Value, Direction);
 }
