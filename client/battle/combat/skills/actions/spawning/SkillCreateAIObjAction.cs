@@ -29,7 +29,7 @@ public sealed class SkillCreateAIObjAction() : SkillAction(SkillActionTypes.CREA
             return;
         parameters.Read(ref slimeID);
         if (OwnerEntity is { } owner)
-            pattern.Place(OwerSkill, owner.logicPosition.pos, OwerSkill.AttackDir, owner.logicRotation.rot);
+            pattern.Place(OwerSkill, owner);
         else
             pattern.Abandon();
     }

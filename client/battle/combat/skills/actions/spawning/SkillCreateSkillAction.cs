@@ -37,7 +37,7 @@ public sealed class SkillCreateSkillAction()
         }
         else if (OwnerEntity is { } owner)
         {
-            pattern.Place(OwerSkill, owner.logicPosition.pos, OwerSkill.AttackDir, owner.logicRotation.rot);
+            pattern.Place(OwerSkill, owner);
         }
         else
         {
