@@ -25,18 +25,32 @@ public sealed class ButtonActionTests : ActionTest
             Battle.StartOnline(Seats.Hero(0, 0), Seats.Monster(0, 5));
             var id = Start(new(new Act(INPUT_ACTION, 2, 10, limit), Act.Move(11, 12, 1)), seat: seat);
             int? moved = null;
-            var (time, renderFrames) = (0, 0);
+            var time = 0;
             while (Service.HasSkill(seat, id) && ++time < 30)
             {
                 if (time == pressAt)
                     Battle.Input(seat, Inputs.Skill(id));
                 Battle.Play();
                 moved ??= Battle[seat].Position.X == 1 ? time : null;
-                renderFrames += Service.HasRenderSkill(seat, id) ? 1 : 0;
             }
             Assert.Equal((limit, pressAt, movesAt, endsAt), (limit, pressAt, moved, time));
-            Console.WriteLine($"ROW {limit} {pressAt} seat {seat} ends {endsAt} render {renderFrames}");
         }
+    }
+
+    [ClientFact]
+    public void A_render_copy_that_started_late_follows_the_press_as_late()
+    {
+        Battle.StartOnline(Seats.Hero(0, 0), Seats.Monster(0, 5)).Step(5); // The prediction runs ahead of the server.
+        var id = Start(new(new Act(INPUT_ACTION, 0, 40, 0), Act.Wait(90)), seat: 1);
+        var shown = Assert.Single(Service.AllRenderSkills);
+        var record = Battle[1].skillInputRecord.inputList[id];
+        Assert.True(record.renderFrame > record.logicFrame + 4);
+
+        var wait = Assert.IsType<SkillInputAction>(shown.CurEvent?.GetSkillAction(1));
+        Battle.Play(9);
+        Assert.True(wait.IsRunning);
+        Battle.Input(1, Inputs.Skill(id)).Play();
+        Assert.False(wait.IsRunning);
     }
 
     [ClientFact]

@@ -30,7 +30,13 @@ public sealed class MovementActionTests : ActionTest
     public void A_body_stops_a_move_and_a_wall_only_one_of_its_axes()
     {
         // Eight steps of 0.5 along (0.6, 0.8) or (1, 0). Two bodies block within 1, and the wall starts at 11.
-        (SCUserOneFrame Mover, SCUserOneFrame Other, bool Passes, (double, double) Aim, (double, double) End)[] cases =
+        (
+            SCUserOneFrame Mover,
+            SCUserOneFrame Other,
+            bool Passes,
+            (double, double) Aim,
+            (double, double) End
+        )[] cases =
         [
             (Hero(0, 0), Monster(2.25, 0), false, (1, 0), (1, 0)),
             (Hero(0, 0), Monster(2.25, 0), true, (1, 0), (4, 0)),
@@ -51,8 +57,15 @@ public sealed class MovementActionTests : ActionTest
     [ClientFact]
     public void A_boomerang_flies_through_the_wall_and_back_to_its_thrower_at_the_same_speed()
     {
-        var flight = new TestSkill(Act.Move(0, 3, 4.5)) { Middle = [new(FINDUSER_ACTION, 0, 100)], EndsItsOwner = true };
-        Battle.AddFile(Foundation.Utility.AssetUtility.GetSkillAsset(Skills.BoltFlight), flight.ToJson(Skills.BoltFlight));
+        var flight = new TestSkill(Act.Move(0, 3, 4.5))
+        {
+            Middle = [new(FINDUSER_ACTION, 0, 100)],
+            EndsItsOwner = true,
+        };
+        Battle.AddFile(
+            Foundation.Utility.AssetUtility.GetSkillAsset(Skills.BoltFlight),
+            flight.ToJson(Skills.BoltFlight)
+        );
         Battle.StartOnline(Hero(9, 0), Ghost(0, 0));
         Start(new(Act.Spawn(0, 1, BattleContent.BoltMaker, offset: 1)));
         Battle.Play();

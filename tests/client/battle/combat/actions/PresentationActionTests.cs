@@ -97,7 +97,12 @@ public sealed class PresentationActionTests : ActionTest
     {
         Battle.StartOnline();
         Act[] named = [new(ANIM_ACTION, 0, 2, "Strike"), new(SOUND_ACTION, 0, 2, BattleContent.Swing), Spark];
-        Act[] bare = [.. new[] { ANIM_ACTION, SOUND_ACTION, EFFECT_ACTION, SHAKECAMERA_ACTION, HIDECHILD_ACTION }.Select(kind => new Act(kind, 0, 2))];
+        Act[] bare =
+        [
+            .. new[] { ANIM_ACTION, SOUND_ACTION, EFFECT_ACTION, SHAKECAMERA_ACTION, HIDECHILD_ACTION }.Select(
+                kind => new Act(kind, 0, 2)
+            ),
+        ];
 
         Show(model: null, [.. named, new(HIDECHILD_ACTION, 0, 2, 1, false, "body")]).SkillUpdate();
         Show(new SceneObject("Statue").Transform, named[0]).SkillUpdate();
@@ -133,13 +138,17 @@ public sealed class PresentationActionTests : ActionTest
     {
         Battle.StartOnline(Seats.Hero(0, 0), Seats.Monster(5, 0));
         var (trail, aura) = (new SceneObject("trail", Model.Transform), new SceneObject("aura", Model.Transform));
-        var haste = Battle.AddSkill(new(Act.Wait(3), Act.Buff(0, 1, BuffEnums.Increase_Speed, 50, lasts: 10, onSelf: true)));
+        var haste = Battle.AddSkill(
+            new(Act.Wait(3), Act.Buff(0, 1, BuffEnums.Increase_Speed, 50, lasts: 10, onSelf: true))
+        );
         Model.Add<EffectShowInSkill>(show => (show.skills, show.childs) = ([haste], [trail]));
         Model.Add<EffectShowInBuff>(show => show.child = [aura]);
 
         foreach (var seat in new[] { 1, 0 })
         {
-            Battle.Arrange(() => Battle[seat].equipedSkill.attackCodeToSkillID[3] = haste).Input(seat, Inputs.Skill(haste));
+            Battle
+                .Arrange(() => Battle[seat].equipedSkill.attackCodeToSkillID[3] = haste)
+                .Input(seat, Inputs.Skill(haste));
             var isMine = seat == 0;
             Battle.Play(3);
             Assert.Equal((isMine, isMine), (trail.IsActive, aura.IsActive));
@@ -151,7 +160,9 @@ public sealed class PresentationActionTests : ActionTest
     }
 
     static IEnumerable<SceneObject> Sparks() =>
-        Scene.Current.Roots.Select(root => root.Owner).Where(root => root is { Name: BattleContent.Spark, IsActive: true });
+        Scene
+            .Current.Roots.Select(root => root.Owner)
+            .Where(root => root is { Name: BattleContent.Spark, IsActive: true });
 
     Skill Show(params Act[] actions) => Show(Model.Transform, actions);
 

@@ -62,7 +62,10 @@ public sealed class SpawningActionTests : ActionTest
     {
         Battle.StartOnline(Seats.Hero(0, 0), Seats.Monster(0, 5));
         Battle.Input(0, Inputs.Skill(Skills.Bolt, 0, 1)).PlayLate(6, lag: 4);
-        var shown = Assert.Single(PlayerSkillService.Singleton.AllRenderSkills, skill => skill.SkillID == Skills.BoltFlight);
+        var shown = Assert.Single(
+            PlayerSkillService.Singleton.AllRenderSkills,
+            skill => skill.SkillID == Skills.BoltFlight
+        );
         Assert.Equal((Assert.Single(Battle.Spawned).ownerID.owner, 0), (shown.OwnerID, shown.CreatorID));
         Assert.Same(Battle[shown.OwnerID].viewObject.transform, shown.OwnerPlayer);
 
@@ -74,7 +77,10 @@ public sealed class SpawningActionTests : ActionTest
     public void What_a_maker_spawns_follows_its_aim_and_belongs_to_its_creator()
     {
         var hatch = new TestSkill(Act.Summon(0, 1, BattleContent.Spawnling, offset: 2), Act.Wait(9));
-        Battle.AddFile(Foundation.Utility.AssetUtility.GetSkillAsset(Skills.BoltFlight), hatch.ToJson(Skills.BoltFlight));
+        Battle.AddFile(
+            Foundation.Utility.AssetUtility.GetSkillAsset(Skills.BoltFlight),
+            hatch.ToJson(Skills.BoltFlight)
+        );
         Battle.StartOnline(Seats.Hero(0, 0), Seats.Monster(5, 5));
         Start(new(Act.Spawn(0, 1, BattleContent.BoltMaker)), Towards(0, -1), seat: 1);
         Battle.Play(2);
@@ -109,7 +115,12 @@ public sealed class SpawningActionTests : ActionTest
     [ClientFact]
     public void An_unknown_or_missing_id_is_logged_and_spawns_nothing()
     {
-        Act[] broken = [Act.Spawn(0, 3, maker: 99), Act.Summon(0, 3, slime: 99), new(CREATEAI_ACTION, 0, 3, 1, 0, 0, 0, 0)];
+        Act[] broken =
+        [
+            Act.Spawn(0, 3, maker: 99),
+            Act.Summon(0, 3, slime: 99),
+            new(CREATEAI_ACTION, 0, 3, 1, 0, 0, 0, 0),
+        ];
         foreach (var action in broken)
         {
             Battle.StartOnline();

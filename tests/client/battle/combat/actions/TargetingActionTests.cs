@@ -62,7 +62,12 @@ public sealed class TargetingActionTests : ActionTest
     public void A_push_goes_along_the_aim_against_it_or_away_from_the_caster()
     {
         // Two steps of 0.5 for a monster at (3, 4), with the hero aiming along x.
-        (BuffEnums Kind, (double, double) End)[] cases = [(HitBack, (4, 4)), (HitFrom, (2, 4)), (HitBackLine, (3.6, 4.8))];
+        (BuffEnums Kind, (double, double) End)[] cases =
+        [
+            (HitBack, (4, 4)),
+            (HitFrom, (2, 4)),
+            (HitBackLine, (3.6, 4.8)),
+        ];
         foreach (var (kind, end) in cases)
         {
             Battle.StartOnline(Hero(0, 0), Monster(3, 4));
@@ -99,7 +104,10 @@ public sealed class TargetingActionTests : ActionTest
         foreach (var (boss, bounds, pushes) in cases)
         foreach (var (i, push) in pushes.Index())
         foreach (var angle in new[] { bounds[i] + 1, bounds[i + 1] - 1 })
-            Assert.Equal((boss, angle, Rounded(Unit(push))), (boss, angle, Rounded(BossRepulse.Snap(boss, Unit(angle)))));
+            Assert.Equal(
+                (boss, angle, Rounded(Unit(push))),
+                (boss, angle, Rounded(BossRepulse.Snap(boss, Unit(angle))))
+            );
         Assert.Equal(Unit(10), BossRepulse.Snap((BossSide)3, Unit(10)));
 
         static FixedVector2 Unit(int degrees) =>

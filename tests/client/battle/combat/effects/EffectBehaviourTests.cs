@@ -31,7 +31,8 @@ public sealed class EffectBehaviourTests : BareEngineTest
         Assert.Same(number, pool.GetGameObject(money, parent: null, inRoot: false));
         Assert.Equal((false, true), (number.IsDestroyed, stranger.IsDestroyed));
 
-        static SceneObject Floating(string name) => new SceneObject(name).Add<DestroyInTimes>(clean => clean.times = 1).Owner;
+        static SceneObject Floating(string name) =>
+            new SceneObject(name).Add<DestroyInTimes>(clean => clean.times = 1).Owner;
     }
 
     [ClientFact]

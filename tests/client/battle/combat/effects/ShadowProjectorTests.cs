@@ -22,7 +22,10 @@ public sealed class ShadowProjectorTests : BareEngineTest
 
             var camera = projector.Require<Camera>();
             Assert.Equal(projector.ViewProjection, camera.View * camera.Projection);
-            Assert.Same(Assert.IsType<RenderTexture>(camera.Target), projector.Material.GetTexture(Material.ShadowTexture));
+            Assert.Same(
+                Assert.IsType<RenderTexture>(camera.Target),
+                projector.Material.GetTexture(Material.ShadowTexture)
+            );
             Assert.Equal(LayerMask.Of(Layer.ShadowCaster), camera.CullingMask);
             Assert.Equal(camera.CullingMask, projector.IgnoredLayers);
         }

@@ -53,7 +53,12 @@ struct SpawnPattern
 
     /// <summary>Places the objects ahead of the skill's owner. A maker has no facing of its own, and passes on its aim.</summary>
     public void Place(Skill skill, PlayerEntity owner) =>
-        Place(skill, owner.logicPosition.pos, skill.AttackDir, owner.hasLogicRotation ? owner.logicRotation.rot : skill.AttackDir);
+        Place(
+            skill,
+            owner.logicPosition.pos,
+            skill.AttackDir,
+            owner.hasLogicRotation ? owner.logicRotation.rot : skill.AttackDir
+        );
 
     /// <summary>Makes no further objects.</summary>
     public void Abandon() => totalCount = 0;
