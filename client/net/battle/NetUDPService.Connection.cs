@@ -12,20 +12,20 @@ namespace Ghostlight.Client;
 public sealed partial class NetUDPService
 {
     /// <summary>Joins the table of a new battle.</summary>
-    public void connect(TableInfoRsponse res) => Open("connect", res, GameMsgType.CsEnterGame);
+    public void connect(TableInfoRsponse res) => Open("connect udp ", res, GameMsgType.CsEnterGame);
 
     /// <summary>Rejoins a battle in progress. The server answers with a snapshot to resume from.</summary>
     public void reconnect(TableInfoRsponse res)
     {
-        if (Open("reconnect", res, GameMsgType.CsUserReconnect))
+        if (Open("reconnect udp ", res, GameMsgType.CsUserReconnect))
             _contexts.game.ReplaceReconnectState(int.MaxValue);
     }
 
-    bool Open(string verb, TableInfoRsponse table, GameMsgType greeting)
+    bool Open(string logText, TableInfoRsponse table, GameMsgType greeting)
     {
         var parts = table.IpAddr.Split(':');
         var (host, port) = (parts[0], parts.ElementAtOrDefault(1));
-        GameLog.Log($"{verb} udp {host} port:{port}");
+        GameLog.Log($"{logText}{host} port:{port}");
         if (Resolve(host, port) is not { } server)
         {
             GameLog.LogError($"'{table.IpAddr}' is not the address of a battle server.");

@@ -2,7 +2,6 @@ using Gameserver;
 using Google.Protobuf;
 using ProtobufMSG;
 using static Gameserver.GameMessage.Types;
-using static Gameserver.SCUserOneFrame.Types;
 
 namespace Ghostlight.Client;
 
@@ -38,10 +37,7 @@ public sealed partial class NetUDPService
     /// <summary>Makes the second-stage attack the next input, if the local player is inside a boss.</summary>
     public void SendBossTwoStage()
     {
-        if (
-            _contexts.player.myselfEntity
-            is not { entityType.type: PlayerState.GhostState, ghostInState.state: GhostInState.InBossState } me
-        )
+        if (_contexts.player.myselfEntity is not { IsInBoss: true } me)
             return;
         var ahead = new FixedVector2(1, 0);
         _contexts.input.dirVector2.dirVector = ahead;

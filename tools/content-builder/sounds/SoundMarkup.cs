@@ -12,7 +12,8 @@ public sealed partial class SoundMarkup : IMarkupModule
         registry.AddAsset(
             "Sound",
             ".mp3",
-            node => AudioClip.FromWav(node.Require<string>("name"), Synthesiser.ToWav(Synthesiser.Render(ReadRecipe(node))))
+            node =>
+                AudioClip.FromWav(node.Require<string>("name"), Synthesiser.ToWav(Synthesiser.Render(ReadRecipe(node))))
         );
 
     static SoundRecipe ReadRecipe(Markup node)

@@ -28,7 +28,7 @@ public sealed partial class PlayerEntityInitService
             EquipSlime(entity, slime, HandleFrame);
             PlaceView(entity, logicPos, height: 0, logicRot);
             entity.ReplaceHitPoint(slime.hp, slime.hp);
-            entity.ReplaceSpeed((FixedNumber)slime.speed / 1000);
+            entity.ReplaceSpeed(TableSpeed.PerFrame(slime.speed));
             entity.ReplaceFakeMoveDir(PlayerFakeMove.FakeUp);
         }
         entity.ReplaceMonsterID(orderIdx);

@@ -12,7 +12,7 @@ public sealed partial class PreviewFrameService
         foreach (var player in _group)
             ResetToRole(player);
         foreach (var player in _group)
-            if (player.entityType.type == PlayerState.HeroState)
+            if (player.IsHero)
                 GivePassiveBuffs(player);
     }
 
@@ -21,70 +21,56 @@ public sealed partial class PreviewFrameService
         player.ReplaceVampire(0, 0);
         player.ReplaceWhiteHitPoint(0);
         player.ReplaceWhiteHPAmount(0);
-        if (BaseValuesOf(player) is not var (maxHp, actNum, speed))
-            return;
+        if (player.IsHero)
+        {
+            var level = player.HeroRecord.upgradeAttri[player.userHeroLevel.value - 1];
+            var weapon = GlobalGameInfo.WeaponConfigs[player.curWeapon.value];
+            SetRoleValues(player, level.hp, TableSpeed.PerFrame(level.speed), weapon.actNum);
+        }
+        else if (player.IsMonster)
+        {
+            var monster = player.MonsterRecord;
+            SetRoleValues(player, monster.hp, TableSpeed.PerFrame(monster.speed), monster.actNum);
+        }
+        else if (player.IsGhost)
+        {
+            ResetToGhostBody(player);
+        }
+    }
+
+    static void ResetToGhostBody(PlayerEntity ghost)
+    {
+        var held = ghost.curGhostInResID.ghostInResID;
+        switch (ghost.ghostInState.state)
+        {
+            case GhostInState.InFreedomState:
+                SetRoleValues(ghost, maxHp: 0, TableSpeed.PerFrame(ghost.GhostRecord.speed));
+                break;
+            case GhostInState.InMachineState:
+                SetRoleValues(ghost, GameUIService.Singleton.GetTrapConfig(held).hp, speed: 0);
+                break;
+            case GhostInState.InBossState:
+                SetRoleValues(ghost, GameUIService.Singleton.GetBossConfig(held).hp, speed: 0);
+                break;
+            case GhostInState.InSlimeState when PlayerEntityInitService.Singleton.GetFSMController(held) is { } slime:
+                SetRoleValues(ghost, slime.hitPoint.maxHp, slime.speed.speed);
+                break;
+        }
+    }
+
+    static void SetRoleValues(PlayerEntity player, FixedNumber maxHp, FixedNumber speed, int actNum = 0)
+    {
         player.ReplaceHitPoint(maxHp, player.hitPoint.curHp);
         player.ReplaceCurActNum(actNum);
         player.ReplaceSpeed(speed);
     }
 
-    static (FixedNumber MaxHp, FixedNumber ActNum, FixedNumber Speed)? BaseValuesOf(PlayerEntity player)
-    {
-        switch (player.entityType.type)
-        {
-            case PlayerState.HeroState:
-                var level = HeroOfSeat(player).upgradeAttri[player.userHeroLevel.value - 1];
-                return (
-                    level.hp,
-                    GlobalGameInfo.WeaponConfigs[player.curWeapon.value].actNum,
-                    SpeedPerFrame(level.speed)
-                );
-            case PlayerState.MonsterState:
-                var monster = GlobalGameInfo.MonsterConfigs[player.monsterID.value];
-                return (monster.hp, monster.actNum, SpeedPerFrame(monster.speed));
-            case PlayerState.GhostState:
-                return BaseValuesOfGhost(player, player.curGhostInResID.ghostInResID);
-            default:
-                return null;
-        }
-    }
-
-    static (FixedNumber MaxHp, FixedNumber ActNum, FixedNumber Speed)? BaseValuesOfGhost(
-        PlayerEntity ghost,
-        int held
-    ) =>
-        ghost.ghostInState.state switch
-        {
-            GhostInState.InFreedomState => (
-                0,
-                0,
-                SpeedPerFrame(
-                    GlobalGameInfo
-                        .GhostConfigs[UserInfo.GlobalUserInfo.AllInfos[ghost.ownerID.owner].config!.GhostID]
-                        .speed
-                )
-            ),
-            GhostInState.InMachineState => (GameUIService.Singleton.GetTrapConfig(held).hp, 0, 0),
-            GhostInState.InBossState => (GameUIService.Singleton.GetBossConfig(held).hp, 0, 0),
-            GhostInState.InSlimeState when PlayerEntityInitService.Singleton.GetFSMController(held) is { } slime => (
-                slime.hitPoint.maxHp,
-                0,
-                slime.speed.speed
-            ),
-            _ => null,
-        };
-
     static void GivePassiveBuffs(PlayerEntity hero)
     {
-        var buffs = PlayerBuffService.Singleton;
-        buffs.ApplyPassiveBuffs(HeroOfSeat(hero).buffs, hero.ownerID.owner);
+        var (buffs, owner) = (PlayerBuffService.Singleton, hero.ownerID.owner);
+        buffs.ApplyPassiveBuffs(hero.HeroRecord.buffs, owner);
         if (hero.curEquipment.value != 0)
-            buffs.ApplyPassiveBuffs(GlobalGameInfo.EquipmentConfigs[hero.curEquipment.value].buffs, hero.ownerID.owner);
+            buffs.ApplyPassiveBuffs(GlobalGameInfo.EquipmentConfigs[hero.curEquipment.value].buffs, owner);
         buffs.UpdateBuffs();
     }
-
-    static HeroConfig HeroOfSeat(PlayerEntity seat) =>
-        GlobalGameInfo.HeroConfigs[UserInfo.GlobalUserInfo.AllInfos[seat.ownerID.owner].config!.HeroID];
-
-    static FixedNumber SpeedPerFrame(int thousandths) => (FixedNumber)thousandths / 1000;
 }

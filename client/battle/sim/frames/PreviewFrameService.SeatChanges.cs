@@ -24,19 +24,8 @@ public sealed partial class PreviewFrameService
         player.ReplaceGhostInState(values.GhostState);
         player.ReplaceMonsterIDIndex(values.CurMonsterIdx);
         TakeServerLoadout(player, values);
-        TakeServerCounters(player, values);
+        TakeCounters(player, values);
         TakeServerProgress(player, values);
-    }
-
-    /// <summary>A counter of 0 means "unchanged".</summary>
-    static void TakeServerCounters(PlayerEntity player, SCUserOneFrame values)
-    {
-        if (values.HeroGold != 0)
-            player.ReplaceUserGold(values.HeroGold);
-        if (values.MonsterPower != 0)
-            player.ReplaceUserPower(values.MonsterPower);
-        if (values.GhostSpirit != 0)
-            player.ReplaceUserSpirit(values.GhostSpirit);
     }
 
     /// <summary>The view jumps there too, instead of gliding.</summary>
@@ -76,7 +65,7 @@ public sealed partial class PreviewFrameService
         switch (values)
         {
             case { State: PlayerState.HeroState }:
-                if (player.entityType.type != PlayerState.HeroState)
+                if (!player.IsHero)
                 {
                     switchToHero(player);
                     playerSwitchToHero(player);

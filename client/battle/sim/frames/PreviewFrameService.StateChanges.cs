@@ -1,6 +1,5 @@
 using Gameserver;
 using UserInfo;
-using static Gameserver.SCUserOneFrame.Types;
 using static Gameserver.SCUsersSyncData.Types;
 
 namespace Ghostlight.Client;
@@ -42,7 +41,7 @@ public sealed partial class PreviewFrameService
             player.isNoDamage = false;
             if (serverData.User(player.ownerID.owner) is { } values)
                 ResynchroniseSeat(player, values);
-            if (player.entityType.type == PlayerState.HeroState)
+            if (player.IsHero)
                 hero = player.ownerID.owner;
         }
         return hero;
@@ -83,7 +82,7 @@ public sealed partial class PreviewFrameService
     {
         if (_contexts.player.myselfEntity is not { } me)
             return;
-        if (me.entityType.type == PlayerState.HeroState)
+        if (me.IsHero)
             NetUDPService.Singleton.doShoppingCB?.Invoke(offer);
         else
             NetUDPService.Singleton.upgradeCB?.Invoke(me.monsterID.value);

@@ -88,7 +88,7 @@ public sealed partial class PreviewFrameService
     static void SetBody(PlayerEntity player, int hp, int speed)
     {
         player.ReplaceHitPoint(hp, hp);
-        player.ReplaceSpeed((FixedNumber)speed / 1000);
+        player.ReplaceSpeed(TableSpeed.PerFrame(speed));
     }
 
     /// <summary>What follows every change of role or possession.</summary>

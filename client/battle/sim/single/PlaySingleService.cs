@@ -80,5 +80,5 @@ public sealed partial class PlaySingleService
             HeroLevel = 1,
         };
 
-    static FixedNumber SpeedOf(HeroUpAttribute level) => (FixedNumber)level.speed / 1000;
+    static FixedNumber SpeedOf(HeroUpAttribute level) => TableSpeed.PerFrame(level.speed);
 }

@@ -46,7 +46,10 @@ public sealed class BattleChannelTests
             ChangeId = 2,
         };
         Assert.Equal(Wire.Frame(CsBuyProperty, purchase), server.Next());
-        Assert.Equal(Wire.Frame(CsCheckSelect, new CSConfirmSelect { Select = HeroSelect.InBossSelect }), server.Next());
+        Assert.Equal(
+            Wire.Frame(CsCheckSelect, new CSConfirmSelect { Select = HeroSelect.InBossSelect }),
+            server.Next()
+        );
         Assert.Equal(BattleContent.Imp, UserInfo.GlobalUserInfo.Profile.CurMonsterIDs.Id[0]);
     }
 

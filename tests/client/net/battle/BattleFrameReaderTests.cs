@@ -36,7 +36,14 @@ public sealed class BattleFrameReaderTests
         reader.Read([0xFF, .. Framed([4])]);
         reader.Read(Framed([5]));
 
-        Assert.Equal([[1], [3], [5]], received);
+        Assert.Equal(
+            [
+                [1],
+                [3],
+                [5],
+            ],
+            received
+        );
     }
 
     static byte[] Framed(byte[] body) => [(byte)body.Length, (byte)(body.Length >> 8), .. body];

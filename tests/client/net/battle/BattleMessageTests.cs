@@ -29,7 +29,10 @@ public sealed class BattleMessageTests
             battle.Receive(ScTime, new SCTimeUpdate { Time = seconds });
 
         Assert.Equal(["seat 1", "time 0", "seat 0", "time 5", "time 1", "hero 1", "time 0", "time -1"], heard);
-        Assert.Equal([BattleContent.Hero, BattleContent.StrongHero], GlobalUserInfo.AllInfos.Select(seat => seat.config?.HeroID));
+        Assert.Equal(
+            [BattleContent.Hero, BattleContent.StrongHero],
+            GlobalUserInfo.AllInfos.Select(seat => seat.config?.HeroID)
+        );
         Assert.Contains(BattleContent.StrongHero, GlobalGameInfo.AllHeros);
     }
 
@@ -47,7 +50,14 @@ public sealed class BattleMessageTests
 
         battle.Receive(ScConfirmConfigs, new SCAllConfigsNotify());
         battle.Receive(ScTime, new SCTimeUpdate { Time = 29 });
-        battle.Receive(ScNotifyShopEnd, new SCGameControlResponse { Success = true, Msg = new() { ChangeId = 2 } });
+        battle.Receive(
+            ScNotifyShopEnd,
+            new SCGameControlResponse
+            {
+                Success = true,
+                Msg = new() { ChangeId = 2 },
+            }
+        );
         battle.Receive(ScNotifyShopEnd, new SCGameControlResponse { Msg = new() });
         battle.Receive(ScPlayStateReady, new SCPlayStateResponse { SeatIdx = -1 });
 
@@ -83,7 +93,11 @@ public sealed class BattleMessageTests
     public void A_confirmation_skips_a_seat_that_does_not_exist_and_takes_one_without_monsters()
     {
         using var battle = Listen(TestBattle.Load().Open(seats: 2, configured: false));
-        var bare = new SCConfigsNotify { SeatIdx = 1, Config = new() { HeroID = BattleContent.Hero } };
+        var bare = new SCConfigsNotify
+        {
+            SeatIdx = 1,
+            Config = new() { HeroID = BattleContent.Hero },
+        };
 
         battle.Receive(ScConfirmConfigs, new SCAllConfigsNotify { Infos = { Choice(-1, 1), Choice(9, 1), bare } });
 
@@ -111,7 +125,10 @@ public sealed class BattleMessageTests
     {
         using var battle = TestBattle.Online();
 
-        battle.ChangeState(GameState.GameWaitUserSelect, frame => frame.RunningState = TableState.ChangeMapWithBossThread);
+        battle.ChangeState(
+            GameState.GameWaitUserSelect,
+            frame => frame.RunningState = TableState.ChangeMapWithBossThread
+        );
         battle.Play(3);
 
         Assert.Equal(GameState.GameWaitUserSelect, battle.World.game.serverState.value);

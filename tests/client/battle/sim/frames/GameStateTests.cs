@@ -80,7 +80,10 @@ public sealed class GameStateTests
         var newHero = Seats.Hero(6, 0);
         newHero.LasthandledFrame = battle.Frame + 4;
 
-        battle.ChangeState(GameState.GameSwitchHero, frame => (frame.User0, frame.User1) = (Seats.Ghost(0, 0).InFrame(), newHero));
+        battle.ChangeState(
+            GameState.GameSwitchHero,
+            frame => (frame.User0, frame.User1) = (Seats.Ghost(0, 0).InFrame(), newHero)
+        );
 
         Assert.Equal((PlayerState.GhostState, "ghost", "SwitchToGhost"), Appearance(battle[0]));
         Assert.Equal((PlayerState.HeroState, "hero1", "MonsterTransfiguration"), Appearance(battle[1]));
@@ -95,7 +98,7 @@ public sealed class GameStateTests
     {
         using var battle = TestBattle.Online(Seats.Hero(0, 0), Seats.Monster(1.5, 0));
         battle.Cast(1, TestSkill.Hit(BuffEnums.Cause_Damage_Extra, 500));
-        battle.PlayLate(6, lag: 8);
+        battle.PlayLate(1, lag: 8).Input(1, Inputs.Move(0, 1), frames: 5).PlayLate(5, lag: 8);
         Assert.Equal(PlayerState.GhostState, battle[0].entityType.type);
         var prepared = battle[0].tempViewObject.transform.Owner;
 
@@ -120,7 +123,11 @@ public sealed class GameStateTests
         Assert.Equal([0, 1], Objects.GetMachineAlive());
         Assert.Equal([0, 2], Objects.GetMagicAlive());
 
-        battle.EnterBossRoom().Input(2, Inputs.Take(TransType.Boss, 0)).Input(3, Inputs.Take(TransType.Boss, 1)).Play(2);
+        battle
+            .EnterBossRoom()
+            .Input(2, Inputs.Take(TransType.Boss, 0))
+            .Input(3, Inputs.Take(TransType.Boss, 1))
+            .Play(2);
         var (killed, released) = (Seats.Ghost(0, 0).InFrame(), Seats.Ghost(0, 0).InFrame());
         killed.ResType = released.ResType = (int)TransType.OutControl;
         released.CurHPCache = Wire.Number(5);
@@ -186,10 +193,16 @@ public sealed class GameStateTests
         using var battle = TestBattle.Online();
         Assert.Equal((false, false), (IsShown(battle, NextDoor), IsShown(battle, BossDoor)));
 
-        battle.ChangeState(GameState.GameWaitUserSelect, frame => frame.RunningState = TableState.ChangeMapWithOutBossThread);
+        battle.ChangeState(
+            GameState.GameWaitUserSelect,
+            frame => frame.RunningState = TableState.ChangeMapWithOutBossThread
+        );
         Assert.Equal((true, false), (IsShown(battle, NextDoor), IsShown(battle, BossDoor)));
 
-        battle.ChangeState(GameState.GameWaitUserSelect, frame => frame.RunningState = TableState.ChangeMapWithBossThread);
+        battle.ChangeState(
+            GameState.GameWaitUserSelect,
+            frame => frame.RunningState = TableState.ChangeMapWithBossThread
+        );
         Assert.Equal((true, true), (IsShown(battle, NextDoor), IsShown(battle, BossDoor)));
     }
 
@@ -214,7 +227,10 @@ public sealed class GameStateTests
             Assert.Equal([0], Objects.GetMagicAlive());
             Assert.Equal(withShop, IsShown(battle, ShopSign));
             battle.Client.FinishLoads();
-            Assert.Equal(state == GameState.GameOutBossMap, AudioManager.singleton.Owner.Get<AudioSource>()?.Clip?.Name == "BG_combat");
+            Assert.Equal(
+                state == GameState.GameOutBossMap,
+                AudioManager.singleton.Owner.Get<AudioSource>()?.Clip?.Name == "BG_combat"
+            );
             Assert.Equal(index, shopsEnded);
             battle.ChangeState(GameState.GameStart).ChangeState(GameState.GameStart);
             Assert.Equal(index + 1, shopsEnded);
@@ -222,7 +238,7 @@ public sealed class GameStateTests
     }
 
     [ClientFact]
-    public void The_shop_opens_for_the_hero_and_evolution_for_the_others()
+    public void The_shop_opens_for_the_hero_evolution_for_the_others_and_neither_in_a_replay()
     {
         using var battle = TestBattle.Load();
         List<string> heard = [];
@@ -233,11 +249,14 @@ public sealed class GameStateTests
         foreach (var seat in (int[])[0, 1])
         {
             battle.MySeat = seat;
-            battle.StartOnline().ChangeState(GameState.GameConfirmShopRoom, frame => (frame.CurMapIdx, frame.HeroShopList) = (2, offer));
-            battle.ChangeState(GameState.GameStart);
+            battle.StartOnline().ChangeState(GameState.GameConfirmShopRoom, Offer).ChangeState(GameState.GameStart);
         }
+        Launcher.GameMode = Launcher.PlayMode.PlayDebug;
+        battle.ChangeState(GameState.GameConfirmShopRoom, Offer);
 
         Assert.Equal([$"weapon {BattleContent.Axe}", $"monster {BattleContent.Imp}"], heard);
+
+        void Offer(SCUsersSyncData frame) => (frame.CurMapIdx, frame.HeroShopList) = (2, offer);
     }
 
     [ClientFact]
@@ -249,7 +268,10 @@ public sealed class GameStateTests
         battle.MySeat = 2;
 
         battle.StartOnline().World.game.ReplaceHeartBeat(DateTime.Now);
-        battle.ChangeState(GameState.GameEnd, frame => (frame.User0.GameResult, frame.User2.GameResult) = (new() { Gold = 1 }, new() { Gold = 9 }));
+        battle.ChangeState(
+            GameState.GameEnd,
+            frame => (frame.User0.GameResult, frame.User2.GameResult) = (new() { Gold = 1 }, new() { Gold = 9 })
+        );
         battle.StartOnline().ChangeState(GameState.GameEnd, frame => frame.User2 = null);
 
         Assert.Equal([9, null], gold);
@@ -259,5 +281,9 @@ public sealed class GameStateTests
     static bool IsShown(TestBattle battle, string child) => battle.Room.Find(child)!.IsActiveInScene;
 
     static (PlayerState Role, string Model, string Effect) Appearance(PlayerEntity seat) =>
-        (seat.entityType.type, seat.viewObject.transform.Owner.Name, Path.GetFileNameWithoutExtension(seat.effectObj.effectPath));
+        (
+            seat.entityType.type,
+            seat.viewObject.transform.Owner.Name,
+            Path.GetFileNameWithoutExtension(seat.effectObj.effectPath)
+        );
 }

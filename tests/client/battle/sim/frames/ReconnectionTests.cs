@@ -16,7 +16,10 @@ public sealed class ReconnectionTests
         var inTrap = Seats.Ghost(8, 8);
         (inTrap.GhostState, inTrap.GhostInID) = (GhostInState.InMachineState, BattleContent.SteeredTrap);
         var snapshot = Snapshot(Seats.Hero(1, 2), Seats.Monster(-4, 8), inTrap, Seats.Ghost(0, -6));
-        (snapshot.ServerState, snapshot.RunningState) = (GameState.GameWaitUserSelect, TableState.ChangeMapWithBossThread);
+        (snapshot.ServerState, snapshot.RunningState) = (
+            GameState.GameWaitUserSelect,
+            TableState.ChangeMapWithBossThread
+        );
         snapshot.MapInfo = new() { Traps = { 1, 0 }, Magics = { 1, 1, 0 } };
         snapshot.MakerInfo.Add(Bolt(id: 9));
         snapshot.SkillInfo.Add(BoltInFlight(id: 9));
