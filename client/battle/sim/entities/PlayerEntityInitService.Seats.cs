@@ -49,20 +49,26 @@ public sealed partial class PlayerEntityInitService
                 GlobalGameInfo.HeroConfigs[ConfigOf(idx).HeroID].assetPath,
                 new()
                 {
-                    [DashCode] = player.CurDashSkill,
-                    [ExtraCode] = player.CurExtraSkill,
-                    [WeaponCode] = weaponSkill,
+                    [AttackCode.Dash] = player.CurDashSkill,
+                    [AttackCode.Extra] = player.CurExtraSkill,
+                    [AttackCode.Main] = weaponSkill,
                 }
             );
         }
         if (player is { State: PlayerState.MonsterState, CurMonsterID: not 0 } && _contexts.game.hasReconnectState)
         {
             var monster = GlobalGameInfo.MonsterConfigs[player.CurMonsterID];
-            return (monster.assetPath, new() { [ExtraCode] = monster.skill2, [WeaponCode] = monster.skill1 });
+            return (
+                monster.assetPath,
+                new() { [AttackCode.Extra] = monster.skill2, [AttackCode.Main] = monster.skill1 }
+            );
         }
 
         var ghost = GlobalGameInfo.GhostConfigs[ConfigOf(idx).GhostID];
-        return (ghost.assetPath, player.State == PlayerState.GhostState ? new() { [ExtraCode] = ghost.skill } : []);
+        return (
+            ghost.assetPath,
+            player.State == PlayerState.GhostState ? new() { [AttackCode.Extra] = ghost.skill } : []
+        );
     }
 
     void AddBelongings(PlayerEntity seat, SCUserOneFrame player)

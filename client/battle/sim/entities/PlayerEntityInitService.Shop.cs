@@ -6,10 +6,6 @@ namespace Ghostlight.Client;
 // The local player's purchases. One for another hero, or in place of something not carried now, is ignored.
 public sealed partial class PlayerEntityInitService
 {
-    const int DashCode = 1;
-    const int ExtraCode = 2;
-    const int WeaponCode = 3;
-
     static int MyHeroID => ConfigOf(GlobalUserInfo.Myseat).HeroID;
 
     PlayerEntity Myself =>
@@ -27,7 +23,7 @@ public sealed partial class PlayerEntityInitService
         if (weapon.heroID != MyHeroID || oldId != Myself.curWeapon.value)
             return;
         Myself.ReplaceCurWeapon(newId);
-        EquipMySkill(WeaponCode, weapon.skill);
+        EquipMySkill(AttackCode.Main, weapon.skill);
     }
 
     public void SerCurEquipment(int oldId, int newId)
@@ -41,7 +37,7 @@ public sealed partial class PlayerEntityInitService
         if (!IsMyHerosSkill(newId) || oldId != Myself.curExtraSkill.value)
             return;
         Myself.ReplaceCurExtraSkill(newId);
-        EquipMySkill(ExtraCode, newId);
+        EquipMySkill(AttackCode.Extra, newId);
     }
 
     public void SetCurDashSkill(int oldId, int newId)
@@ -49,7 +45,7 @@ public sealed partial class PlayerEntityInitService
         if (!IsMyHerosSkill(newId) || oldId != Myself.curDashSkill.value)
             return;
         Myself.ReplaceCurDashSkill(newId);
-        EquipMySkill(DashCode, newId);
+        EquipMySkill(AttackCode.Dash, newId);
     }
 
     /// <summary>The icons of a seat's weapon, dash skill, extra skill and equipment; "" for what it lacks.</summary>

@@ -7,8 +7,6 @@ namespace Ghostlight.Client;
 // Making AI objects: by a summon, or from the server's word.
 public sealed partial class PlayerEntityInitService
 {
-    const int SlimeAttackCode = 0;
-
     /// <summary>Summons a slime; <paramref name="orderIdx"/> counts the slimes of one summon from 0.</summary>
     public PlayerEntity InitAIObjectEntity(
         FixedVector2 logicPos,
@@ -106,7 +104,7 @@ public sealed partial class PlayerEntityInitService
         if (!entity.hasEquipedSkill)
             entity.AddEquipedSkill([]);
         entity.equipedSkill.attackCodeToSkillID.Clear();
-        entity.equipedSkill.attackCodeToSkillID[SlimeAttackCode] = slime.skill;
+        entity.equipedSkill.attackCodeToSkillID[AttackCode.Basic] = slime.skill;
         if (!entity.hasUITagView)
             entity.AddUITagView(TakeHeadUp(Utility.AssetUtility.GetUIAssetInGameForSlime()).Transform);
 

@@ -85,19 +85,19 @@ public sealed partial class PreviewFrameService
         if (values.CurWeaponID != 0)
         {
             player.ReplaceCurWeapon(values.CurWeaponID);
-            Equip(player, attackCode: 3, GlobalGameInfo.WeaponConfigs[values.CurWeaponID].skill);
+            Equip(player, AttackCode.Main, GlobalGameInfo.WeaponConfigs[values.CurWeaponID].skill);
         }
         if (values.CurExtraSkill != 0)
         {
             player.ReplaceCurExtraSkill(values.CurExtraSkill);
-            Equip(player, attackCode: 2, values.CurExtraSkill);
+            Equip(player, AttackCode.Extra, values.CurExtraSkill);
         }
         if (values.CurEquipmentID != 0)
             player.ReplaceCurEquipment(values.CurEquipmentID);
         if (values.CurDashSkill != 0)
         {
             player.ReplaceCurDashSkill(values.CurDashSkill);
-            Equip(player, attackCode: 1, values.CurDashSkill);
+            Equip(player, AttackCode.Dash, values.CurDashSkill);
         }
         if (
             values.CurMonsterIDs is { } monsters

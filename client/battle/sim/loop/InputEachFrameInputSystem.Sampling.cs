@@ -1,5 +1,4 @@
 using Gameserver;
-using static Gameserver.SCUserOneFrame.Types;
 using static Gameserver.SCUsersSyncData.Types;
 
 namespace Ghostlight.Client;
@@ -46,11 +45,8 @@ public sealed partial class InputEachFrameInputSystem
     }
 
     static bool IsFreeGhostBetweenRooms(PlayerEntity player) =>
-        IsGhostIn(player, GhostInState.InFreedomState)
+        player.IsFreeGhost
         && Frames.GetRunningTime() is TableState.ChangeMapWithOutBossThread or TableState.ChangeMapWithBossThread;
-
-    static bool IsGhostIn(PlayerEntity player, GhostInState state) =>
-        player.entityType.type == PlayerState.GhostState && player.ghostInState.state == state;
 
     void ClearAim()
     {
@@ -101,7 +97,7 @@ public sealed partial class InputEachFrameInputSystem
     }
 
     static bool RunsSecondStageSkill(PlayerEntity player) =>
-        IsGhostIn(player, GhostInState.InBossState)
+        player.IsInBoss
         && PlayerSkillService.Singleton.HasSkill(
             player.ownerID.owner,
             GameUIService.Singleton.GetBossConfig(player.curGhostInResID.ghostInResID).skill3
@@ -117,23 +113,11 @@ public sealed partial class InputEachFrameInputSystem
             code = (int)TransType.OutControl;
         if (code == 0)
             return true;
-        if (!FitsState(player, (TransType)code))
+        if (!PreviewFrameService.MayCommand(player, (TransType)code))
             return false;
         (input.MapResID, input.ResType, input.ResFrame) = (target, code, targetFrame);
         return true;
     }
-
-    static bool FitsState(PlayerEntity player, TransType command) =>
-        player.entityType.type == PlayerState.GhostState
-        && command switch
-        {
-            TransType.Machine => player.ghostInState.state != GhostInState.InMachineState,
-            TransType.Magic => player.ghostInState.state == GhostInState.InFreedomState,
-            TransType.Boss => player.ghostInState.state != GhostInState.InBossState,
-            TransType.Slime => player.ghostInState.state != GhostInState.InSlimeState,
-            TransType.OutControl => player.ghostInState.state != GhostInState.InFreedomState,
-            _ => true,
-        };
 
     static bool WasPressed(string button) =>
         GameEngine.Current.Input.WasPressed(button)

@@ -1,6 +1,5 @@
 using GameInfo;
 using Gameserver;
-using UserInfo;
 using static Gameserver.SCUserOneFrame.Types;
 
 namespace Ghostlight.Client;
@@ -40,7 +39,5 @@ public static class PlayerRoles
         }
     }
 
-    static CSConfirmConfigs ChoiceOf(PlayerEntity seat) =>
-        GlobalUserInfo.AllInfos[seat.ownerID.owner].config
-        ?? throw new InvalidOperationException($"Seat {seat.ownerID.owner} has not confirmed its configuration.");
+    static CSConfirmConfigs ChoiceOf(PlayerEntity seat) => PlayerEntityInitService.ConfigOf(seat.ownerID.owner);
 }

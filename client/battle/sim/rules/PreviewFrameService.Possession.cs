@@ -80,7 +80,8 @@ public sealed partial class PreviewFrameService
         );
     }
 
-    static bool MayCommand(PlayerEntity player, TransType command) =>
+    /// <summary>Only a ghost commands, and never the state that it is in already.</summary>
+    internal static bool MayCommand(PlayerEntity player, TransType command) =>
         player.IsGhost
         && command switch
         {

@@ -62,7 +62,7 @@ public sealed partial class PlayerListenerSystem(Contexts contexts)
     public void OnDoCameraShake(PlayerEntity entity)
     {
         if (GlobalGameInfo.GetOneShakeCameraforMe(_contexts.player.isHitCamera))
-            GameUIService.Singleton.ShakeCam?.DoShake();
+            GameUIService.Singleton.ShakeCam.DoShake();
         _contexts.player.isHitCamera = false;
     }
 

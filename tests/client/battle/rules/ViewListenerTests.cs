@@ -113,4 +113,32 @@ public sealed class ViewListenerTests
             Assert.Equal([layer, Layer.Enemy], [battle[2].View.Child("body").Layer, battle[1].View.Layer]);
         }
     }
+
+    [ClientFact]
+    public void A_hit_flashes_its_victim_and_only_one_on_the_local_player_shakes_the_camera()
+    {
+        using var battle = TestBattle.Online(Seats.Hero(0, 0), Seats.Monster(5, 0));
+        GameInfo.GlobalGameInfo.ShakeCameraConfigs["hurt"] = new();
+        GameInfo.GlobalGameInfo.AllHurtShake.Add("hurt");
+        foreach (var victim in new[] { battle[1], battle[0] })
+        {
+            victim.isHitPointEffect = true;
+            battle.Play();
+            Assert.Equal(1, victim.View.GetInChildren<ModelRenderer>()?.Material.GetFloat("_Hit_Boolean"));
+            Assert.Equal(victim.isMyself, GameInfo.GlobalGameInfo.AllHurtShake is []); // A shake empties the list.
+            Assert.False(battle.World.player.isHitCamera);
+        }
+    }
+
+    [ClientFact]
+    public void The_boss_display_hears_of_a_possessed_boss_only()
+    {
+        using var battle = TestBattle.Online().EnterBossRoom();
+        List<string> calls = [];
+        battle.Session.setOneBossHP = seat => calls.Add($"show {seat.ownerID.owner}");
+        battle.Session.setBossAmount = seat => calls.Add($"fill {seat.ownerID.owner}");
+        battle[0].ReplaceHitPoint(100, 50);
+        battle.Input(2, Inputs.Take(TransType.Boss, 0)).Play();
+        Assert.Equal(["fill 2", "show 2"], calls);
+    }
 }

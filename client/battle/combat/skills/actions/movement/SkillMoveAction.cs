@@ -49,15 +49,11 @@ public sealed class SkillMoveAction() : SkillAction(SkillActionTypes.MOVE_ACTION
     /// <summary>A body in the way stops the whole step. A wall stops only its own axis, so the seat slides along it.</summary>
     void MoveSeat(PlayerEntity entity, FixedVector2 target)
     {
-        var bumps = HasBody(entity) && !OwerSkill.NotCheckCollider;
+        var bumps = entity.IsEmbodied && !OwerSkill.NotCheckCollider;
         if (bumps && !PreviewFrameService.Singleton.CheckPlayerCollide(target.x, target.y, OwerSkill.OwnerID))
             return;
         MapCheckService.Singleton.CheckMapPos(target.x, target.y, entity, out var xOk, out var yOk);
         var from = entity.logicPosition.pos;
         entity.logicPosition.pos = new(xOk ? target.x : from.x, yOk ? target.y : from.y);
     }
-
-    static bool HasBody(PlayerEntity seat) =>
-        seat.entityType.type != PlayerState.GhostState
-        || seat.ghostInState.state is GhostInState.InBossState or GhostInState.InSlimeState;
 }
