@@ -59,6 +59,19 @@ public sealed class SkillServiceTests
     }
 
     [ClientFact]
+    public void A_ghost_summons_for_as_long_as_it_can_pay_in_full()
+    {
+        using var battle = TestBattle.Online();
+
+        foreach (var (spirit, slimes) in new[] { (50, 1), (0, 2), (0, 2) })
+        {
+            battle.Input(1, Inputs.Skill(Skills.Summon)).Play(6);
+            Assert.Equal((spirit, slimes), (battle[1].userSpirit.value, battle.Spawned.Count));
+        }
+        Assert.Contains(battle.Lines, line => line.StartsWith("灵力不足，不能召唤 1 "));
+    }
+
+    [ClientFact]
     public void The_pool_hands_out_its_oldest_object_first_and_without_its_last_aim()
     {
         using var battle = TestBattle.Load();
