@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using static Gameserver.SCUserOneFrame.Types;
 
 namespace Ghostlight.Client;
 
@@ -166,7 +165,7 @@ public sealed partial class PlayerEntityInitService
     {
         for (var i = _group.Count - 1; i >= 0; i--)
         {
-            if (_group[i].entityType.type == PlayerState.HeroState)
+            if (_group[i].IsHero)
                 return _group[i];
         }
         return null;

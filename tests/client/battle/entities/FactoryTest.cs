@@ -22,7 +22,9 @@ public abstract class FactoryTest : IDisposable
     protected void Restart()
     {
         battle.StartOnline().Play(2);
-        foreach (var config in GlobalGameInfo.SlimeConfigs.Values.Concat<BaseConfig>(GlobalGameInfo.MakerConfigs.Values))
+        foreach (
+            var config in GlobalGameInfo.SlimeConfigs.Values.Concat<BaseConfig>(GlobalGameInfo.MakerConfigs.Values)
+        )
             GameObjectCacheService.Singleton.InitGameObjectPool(config.assetPath, 5, init: false);
     }
 

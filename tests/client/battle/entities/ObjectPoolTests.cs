@@ -4,7 +4,7 @@ namespace Ghostlight.Client.Tests;
 
 public sealed class ObjectPoolTests : IDisposable
 {
-    readonly TestBattle battle = TestBattle.Load();
+    readonly TestBattle battle = TestBattle.Load().Open(seats: 4);
 
     static GameObjectCacheService Pool => GameObjectCacheService.Singleton;
     static Transform Root => Assert.IsType<SceneObject>(Scene.Current.Find("GameObjectCacheRoot")).Transform;

@@ -13,10 +13,25 @@ public sealed class SeatTests : FactoryTest
         var hero = Seats.Hero(1, 2);
         (hero.HeroLevel, hero.CurDashSkill) = (0, 0);
         battle.MySeat = 2;
-        battle.Rejoin(new SCUsersSyncData { ServerFrame = 9, CacheFrame = 9, CurMapIdx = 1 }.With(hero, Seats.Monster(4, 0), Seats.Ghost(6, 0)));
+        battle.Rejoin(
+            new SCUsersSyncData
+            {
+                ServerFrame = 9,
+                CacheFrame = 9,
+                CurMapIdx = 1,
+            }.With(hero, Seats.Monster(4, 0), Seats.Ghost(6, 0))
+        );
 
         PlayerEntity[] seats = [battle[0], battle[1], battle[2]];
-        Assert.Equal(new() { [1] = 0, [2] = Skills.Bolt, [3] = Skills.Slash }, seats[0].equipedSkill.attackCodeToSkillID);
+        Assert.Equal(
+            new()
+            {
+                [1] = 0,
+                [2] = Skills.Bolt,
+                [3] = Skills.Slash,
+            },
+            seats[0].equipedSkill.attackCodeToSkillID
+        );
         Assert.Equal(new() { [2] = Skills.Shove, [3] = Skills.Claw }, seats[1].equipedSkill.attackCodeToSkillID);
         Assert.Equal(new() { [2] = Skills.Summon }, seats[2].equipedSkill.attackCodeToSkillID);
         Assert.NotSame(seats[0].equipedSkill.attackCodeToSkillID, seats[0].userCacheData.attackCodeToSkillIDCache);
@@ -62,9 +77,13 @@ public sealed class SeatTests : FactoryTest
         Factory.SetCurExtraSkill(Skills.Bolt, own);
         Factory.SetCurDashSkill(Skills.Dash, own);
         Assert.Equal((BattleContent.Axe, own, BattleContent.Armour), Carried());
-        Assert.Equal((own, own, Skills.Cleave, true), (codes[1], codes[2], codes[3], battle.World.player.isResetMySelfSkillUI));
+        Assert.Equal(
+            (own, own, Skills.Cleave, true),
+            (codes[1], codes[2], codes[3], battle.World.player.isResetMySelfSkillUI)
+        );
 
-        static (int, int, int) Carried() => (Factory.GetMineCurWeapon(), Factory.GetMineCurSkill(), Factory.GetMineCurEquipment());
+        static (int, int, int) Carried() =>
+            (Factory.GetMineCurWeapon(), Factory.GetMineCurSkill(), Factory.GetMineCurEquipment());
     }
 
     [ClientFact]
@@ -119,8 +138,12 @@ public sealed class SeatTests : FactoryTest
         }
     }
 
-    static IEnumerable<SceneObject> Numbers() =>
-        Scene.Current.Roots.Select(root => root.Owner).Where(obj => obj.Get<DestroyInTimes>() is not null);
+    static IEnumerable<SceneObject> Numbers()
+    {
+        List<DestroyInTimes> shown = [];
+        Scene.Current.Collect(shown);
+        return shown.Select(number => number.Owner);
+    }
 
     int SkillOf(int hero, int id)
     {

@@ -117,7 +117,11 @@ public sealed class SlimeTests : FactoryTest
         Assert.False(Factory.GetCloseFSM(owner: 1, summonedAt + 1, 0, out _));
 
         var before = slime.Position;
-        battle.Input(1, Inputs.Take(TransType.Slime, 0, summonedAt)).Play().Input(1, Inputs.Move(0, 1), frames: 8).Play(8);
+        battle
+            .Input(1, Inputs.Take(TransType.Slime, 0, summonedAt))
+            .Play()
+            .Input(1, Inputs.Move(0, 1), frames: 8)
+            .Play(8);
         Assert.Equal((slime.ownerID.owner, before), (battle[1].curGhostInResID.ghostInResID, slime.Position));
         Assert.Same(slime.uITagView.transform, battle[1].uITagView.transform);
         Assert.False(Factory.GetCloseFSM(owner: 1, summonedAt, 0, out _));
@@ -126,7 +130,10 @@ public sealed class SlimeTests : FactoryTest
         battle[1].hitPoint.curHp = 3;
         Assert.True(Factory.FreeControlledFSM(owner: 1, slime.ownerID.owner, out var path));
         Factory.FreeSimpleAIObj(battle[1], slime.ownerID.owner);
-        Assert.Equal((slime.assetPath.value, (before.X, before.Y + 1), 3, 10), (path, slime.Position, slime.Hp, slime.MaxHp));
+        Assert.Equal(
+            (slime.assetPath.value, (before.X, before.Y + 1), 3, 10),
+            (path, slime.Position, slime.Hp, slime.MaxHp)
+        );
     }
 
     [ClientFact]
@@ -190,8 +197,8 @@ public sealed class SlimeTests : FactoryTest
                 CurStateID = (int)machine.currentStateID,
                 CurTime = machine.curTime,
                 MoveDir = (int)machine.moveDir,
-                ChaseCSVector2 = chase.csVector2.Clone(),
-                ChaseFixedVector2 = new CSVector2().ToCSVector2(chase.fixedVector2),
+                ChaseCSVector2 = new CSVector2().ToCSVector2(chase.Segment.Direction),
+                ChaseFixedVector2 = new CSVector2().ToCSVector2(chase.Segment.Start),
             },
         };
     }

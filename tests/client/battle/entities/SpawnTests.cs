@@ -41,7 +41,10 @@ public sealed class SpawnTests : FactoryTest
         {
             var expected = Outcome(mispredicted: null, spawn);
             foreach (var (before, mispredicted) in Kinds)
-                Assert.Equal($"{name} after {before}: {expected}", $"{name} after {before}: {Outcome(mispredicted, spawn)}");
+                Assert.Equal(
+                    $"{name} after {before}: {expected}",
+                    $"{name} after {before}: {Outcome(mispredicted, spawn)}"
+                );
         }
     }
 
@@ -74,7 +77,10 @@ public sealed class SpawnTests : FactoryTest
 
         Assert.Contains(battle.Lines, line => line.Contains($"对象是ai {FirstSpawnID} {battle.Frame + 3}"));
         Assert.Same(model, ModelOf(slime));
-        Assert.Same(slime.uITagView.transform, Assert.Single(model.Transform.Children, child => child.Owner.Name == "PlayerUI"));
+        Assert.Same(
+            slime.uITagView.transform,
+            Assert.Single(model.Transform.Children, child => child.Owner.Name == "PlayerUI")
+        );
         Assert.True(slime.uITagView.transform.Owner.IsActiveInScene);
     }
 
@@ -136,12 +142,29 @@ public sealed class SpawnTests : FactoryTest
         var model = ModelOf(Factory.InitOtherEntity(bolt));
         bolt.Pos = Wire.Vector(4, 3);
         var maker = Factory.InitOtherEntity(bolt);
-        var machine = Factory.InitOtherEntity(new MakerState { MakerID = 6, ResID = BattleContent.FloorTile, IsTrggle = true });
-        var lost = Factory.InitOtherEntity(new MakerState { MakerID = 7, ResID = 99, IsTrggle = true });
+        var machine = Factory.InitOtherEntity(
+            new MakerState
+            {
+                MakerID = 6,
+                ResID = BattleContent.FloorTile,
+                IsTrggle = true,
+            }
+        );
+        var lost = Factory.InitOtherEntity(
+            new MakerState
+            {
+                MakerID = 7,
+                ResID = 99,
+                IsTrggle = true,
+            }
+        );
 
         Assert.Equal((model, 2, (4.0, 3.0)), (ModelOf(maker), maker.creatorID.creator, maker.Position));
         Assert.Equal((new Vector3(2, 0.5f, 3), 0.5), (maker.renderPosition.position, (double)maker.renderSpeed.speed));
-        Assert.Equal((Trap(BattleContent.FloorTile), PlayerState.MachineMakerState), (machine.viewObject.transform, machine.entityType.type));
+        Assert.Equal(
+            (Trap(BattleContent.FloorTile), PlayerState.MachineMakerState),
+            (machine.viewObject.transform, machine.entityType.type)
+        );
         Assert.False(lost.hasViewObject || lost.hasEntityType || lost.isIsDeleteInMapChange);
         Assert.Equal(10, Maker().ownerID.owner);
     }
@@ -155,7 +178,12 @@ public sealed class SpawnTests : FactoryTest
         Assert.Equal([(4, 2), (5, 1)], inTime.Select(slime => (slime.Owner, slime.Creator)));
 
         Restart();
-        var late = new CSUserFrameInput { Seat = 2, InputFrame = battle.Frame + 1, Input = summon };
+        var late = new CSUserFrameInput
+        {
+            Seat = 2,
+            InputFrame = battle.Frame + 1,
+            Input = summon,
+        };
         for (var waited = 1; waited <= 8; waited++)
         {
             if (waited == 5)
@@ -171,7 +199,11 @@ public sealed class SpawnTests : FactoryTest
     }
 
     List<(int Owner, int Creator, int Start, (double, double) Position)> Slimes() =>
-        [.. battle.Spawned.Select(slime => (slime.ownerID.owner, slime.creatorID.creator, slime.fSMController.fsm.StartFrame, slime.Position))];
+        [
+            .. battle.Spawned.Select(slime =>
+                (slime.ownerID.owner, slime.creatorID.creator, slime.fSMController.fsm.StartFrame, slime.Position)
+            ),
+        ];
 
     /// <summary>The components of a confirmed object and the scene around it.</summary>
     string Outcome(Func<PlayerEntity>? mispredicted, Func<PlayerEntity> spawn)
@@ -182,9 +214,8 @@ public sealed class SpawnTests : FactoryTest
         battle.Step();
 
         var entity = Confirmed(spawn);
+        Assert.Equal([entity], battle.Play(6).Spawned);
         var components = $"{entity}"[$"{entity}".IndexOf('(')..];
-        battle.Play(6);
-        Assert.Equal([entity], battle.Spawned);
         return $"{components} {entity.Position}\n{SceneInUse()}";
     }
 
@@ -195,7 +226,9 @@ public sealed class SpawnTests : FactoryTest
         foreach (var root in Scene.Current.Roots)
             root.Owner.CollectInChildren(all, includeInactive: true);
         var inUse = all.Select(transform => transform.Owner)
-            .Where(obj => obj.IsActiveInScene || !$"{obj}".StartsWith("GameObjectCacheRoot/") || obj.Name == "PlayerUI");
+            .Where(obj =>
+                obj.IsActiveInScene || !$"{obj}".StartsWith("GameObjectCacheRoot/") || obj.Name == "PlayerUI"
+            );
         return string.Join('\n', inUse.Select(obj => $"{obj} {obj.IsActiveInScene}").Order());
     }
 }
