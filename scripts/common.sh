@@ -73,7 +73,8 @@ on_virtual_screen() {
 }
 
 # Builds a project or the solution, and shows the compiler's output only when it fails.
+# The projects form a chain, so starting more build processes costs more time than they save.
 build() {
   local output
-  output=$(cd "$root" && dotnet build "$@" --verbosity quiet 2>&1) || fail "$output"
+  output=$(cd "$root" && dotnet build "$@" -maxcpucount:1 --verbosity quiet 2>&1) || fail "$output"
 }
