@@ -12,7 +12,7 @@ public static class ContentBuild
     public static BuiltContent Run(string sourceFolder, string outputFolder, params string[] libraries)
     {
         var output = new BuiltContent(Path.GetFullPath(outputFolder));
-        var cache = new PictureCache(Path.Combine(output.Root, "cache"));
+        var cache = new BuildCache(Path.Combine(output.Root, "cache"));
         var sources = new SourceFolder(sourceFolder, libraries);
         var content = new ContentSet(sources, cache);
         var map = new BundleMap(content);

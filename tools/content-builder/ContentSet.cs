@@ -16,9 +16,9 @@ internal sealed class ContentSet
     readonly MarkupLibrary library = new();
     readonly SvgCompiler pictures;
 
-    public ContentSet(SourceFolder sources, PictureCache cache)
+    public ContentSet(SourceFolder sources, BuildCache cache)
     {
-        Sources = sources;
+        (Sources, Cache) = (sources, cache);
         var faults = new Faults();
         foreach (var file in sources.All.Where(file => file.IsMarkup))
             faults.Catch(() => ReadSharedDefinitions(file));
@@ -27,6 +27,7 @@ internal sealed class ContentSet
     }
 
     public SourceFolder Sources { get; }
+    public BuildCache Cache { get; }
     public StringTable Strings { get; } = new();
     public MarkupRegistry Registry { get; } = MarkupRegistry.WithAllModules();
 
@@ -118,17 +119,19 @@ internal sealed class ContentSet
         var root = Expand(file.Xml);
         CompiledAsset[] assets =
             root.Name == AssetsRoot
-                ? [.. root.Children.Select(node => CompileElement(node, node.Require<string>("name")))]
-                : [CompileElement(root, file.Stem)];
+                ? [.. root.Children.SelectMany(node => CompileElement(node, node.Require<string>("name")))]
+                : CompileElement(root, file.Stem);
         root.RequireAllRead();
         return assets;
     }
 
-    CompiledAsset CompileElement(Markup node, string name)
+    CompiledAsset[] CompileElement(Markup node, string name)
     {
         node.SetDefault("name", name);
+        if (node.Name == PortraitMarkup.Element)
+            return node.Guard(() => PortraitMarkup.Compile(node, this));
         return Registry.FindAsset(node.Name) is { } kind
-            ? new(name + kind.Extension, node.Guard(() => kind.Compile(node)), node.Location)
-            : new($"{name}.prefab", PrefabBuilder.BuildRoot(node, this), node.Location);
+            ? [new(name + kind.Extension, node.Guard(() => kind.Compile(node)), node.Location)]
+            : [new($"{name}.prefab", PrefabBuilder.BuildRoot(node, this), node.Location)];
     }
 }

@@ -15,9 +15,9 @@ internal sealed partial class SvgCompiler
 
     readonly Dictionary<string, XElement> shared = [];
     readonly MarkupLibrary library;
-    readonly PictureCache cache;
+    readonly BuildCache cache;
 
-    public SvgCompiler(IEnumerable<SourceFile> definitionFiles, MarkupLibrary library, PictureCache cache)
+    public SvgCompiler(IEnumerable<SourceFile> definitionFiles, MarkupLibrary library, BuildCache cache)
     {
         (this.library, this.cache) = (library, cache);
         foreach (var element in definitionFiles.SelectMany(file => file.Xml.Descendants()))
@@ -40,7 +40,7 @@ internal sealed partial class SvgCompiler
             throw source.Error("data-border (left, bottom, right, top) must fit inside the picture");
 
         var text = svg.ToString(SaveOptions.DisableFormatting);
-        var png = cache.GetOrDraw(Painter + text, () => Draw(text, width, height, source));
+        var png = cache.GetOrMake(Painter + text, ".png", () => Draw(text, width, height, source));
         return new Sprite(new Texture(width, height, png) { Name = file.Stem }) { Border = border, Density = density };
     }
 
