@@ -18,7 +18,7 @@ public sealed class GameLog : Behaviour
     /// <summary>Red is for failures, yellow for warnings; blue, green and magenta are traces of the battle.</summary>
     public static void Log(object? message, string? colour)
     {
-        if (!isLog)
+        if (!isLog || (colour != "red" && !Engine.Log.Enabled))
             return;
         var line = Utility.Text.Format("<color={0}>{1}</color>", colour, message);
         if (colour == "red")

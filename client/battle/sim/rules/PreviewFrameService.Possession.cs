@@ -81,7 +81,7 @@ public sealed partial class PreviewFrameService
     }
 
     /// <summary>Only a ghost commands, and never the state that it is in already.</summary>
-    internal static bool MayCommand(PlayerEntity player, TransType command) =>
+    public static bool MayCommand(PlayerEntity player, TransType command) =>
         player.IsGhost
         && command switch
         {

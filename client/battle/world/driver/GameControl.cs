@@ -29,7 +29,10 @@ public sealed class GameControl : Behaviour
         if (World.net.hasKCPScoket)
             World.net.kCPScoket.socket.Dispose();
         foreach (var entity in World.player.Entities)
+        {
             DestroyViews(entity);
+            ReleasePressRecords(entity);
+        }
         Services.Singleton.Clear();
         _systems.DeactivateReactiveSystems();
         World.Reset();
@@ -48,5 +51,17 @@ public sealed class GameControl : Behaviour
             entity.uITagView.transform.Owner.Destroy();
         if (entity.hasEffectObj)
             entity.effectObj.effect?.Destroy();
+    }
+
+    /// <summary>Otherwise their pool reports a leak after enough battles.</summary>
+    static void ReleasePressRecords(PlayerEntity entity)
+    {
+        if (!entity.hasSkillInputRecord)
+            return;
+        foreach (var presses in entity.skillInputRecord.inputList.Values)
+        {
+            presses.Release();
+            ObjPool<SkillInput>.instance.Release(presses);
+        }
     }
 }

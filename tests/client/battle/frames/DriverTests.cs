@@ -37,7 +37,7 @@ public class DriverTests
         var socket = battle.World.net.kCPScoket.socket;
 
         driver.Owner.Destroy();
-        battle.Step();
+        battle.Client.Step();
 
         Assert.Null(socket.SystemSocket);
         Assert.False(battle.World.net.hasKCPScoket);
