@@ -9,6 +9,9 @@ public sealed class PlayerAssetSystem(Contexts contexts)
 {
     readonly Contexts _contexts = contexts;
 
+    /// <summary>The seats' own head-up objects while they show a lent one, which must stay with its model.</summary>
+    readonly Dictionary<PlayerEntity, Transform> putAside = [];
+
     public void Initialize()
     {
         var listener = _contexts.player.CreateEntity();
@@ -41,22 +44,24 @@ public sealed class PlayerAssetSystem(Contexts contexts)
     internal static bool IsPlacedByMap(Transform model) => model.Parent?.Owner.Name.Contains("map") ?? false;
 
     /// <summary>A model that has a head-up object of its own lends it; any other gets the entity's.</summary>
-    static void MoveHeadUp(PlayerEntity entity, Transform model)
+    void MoveHeadUp(PlayerEntity entity, Transform model)
     {
-        var headUp = entity.uITagView.transform;
-        if (model.Find(headUp.Owner.Name) is { } own)
+        var shown = entity.uITagView.transform;
+        var own = putAside.Remove(entity, out var kept) && kept.IsAlive() ? kept : shown;
+        var next = model.Find(own.Owner.Name);
+        if (next is null)
         {
-            headUp.Owner.SetActive(false);
-            entity.ReplaceUITagView(own);
-            headUp = own;
+            next = own;
+            own.SetParent(model);
+            own.LocalPosition = Vector3.Zero;
+            own.LocalRotation = Quaternion.Identity;
+            own.LocalScale = Vector3.One;
         }
-        else
-        {
-            headUp.SetParent(model);
-            headUp.LocalPosition = Vector3.Zero;
-            headUp.LocalRotation = Quaternion.Identity;
-            headUp.LocalScale = Vector3.One;
-        }
-        headUp.Owner.SetActive(true);
+        if (next != own)
+            putAside.Add(entity, own);
+
+        shown.Owner.SetActive(false);
+        entity.ReplaceUITagView(next);
+        next.Owner.SetActive(true);
     }
 }

@@ -21,6 +21,7 @@ static class SnapshotCopies
         snapshot.whiteHPCache = seat.whiteHitPoint.value;
         snapshot.whiteHPAmountCache = seat.whiteHPAmount.value;
         snapshot.lastHandleFrame = seat.upgradeFrame.value;
+        snapshot.Vampirism = seat.hasVampire ? (seat.vampire.value, seat.vampire.valueExtra) : default;
         Refill(snapshot.attackCodeToSkillIDCache, from: seat.equipedSkill.attackCodeToSkillID);
         Refill(snapshot.friendlyCache, from: seat.friendTeamType.friendly);
         Refill(snapshot.enemyCache, from: seat.enemyTeamType.enemies);
@@ -44,6 +45,8 @@ static class SnapshotCopies
         seat.whiteHitPoint.value = snapshot.whiteHPCache;
         seat.whiteHPAmount.value = snapshot.whiteHPAmountCache;
         seat.upgradeFrame.value = snapshot.lastHandleFrame;
+        if (seat.hasVampire)
+            (seat.vampire.value, seat.vampire.valueExtra) = snapshot.Vampirism;
         Refill(seat.equipedSkill.attackCodeToSkillID, from: snapshot.attackCodeToSkillIDCache);
         Refill(seat.friendTeamType.friendly, from: snapshot.friendlyCache);
         Refill(seat.enemyTeamType.enemies, from: snapshot.enemyCache);

@@ -26,6 +26,9 @@ public abstract class SeatSnapshot : IComponent
     public FixedNumber whiteHPCache;
     public FixedNumber whiteHPAmountCache;
 
+    /// <summary>Life steal outlives its buff's frames, so a predicted one would heal in the frames before it.</summary>
+    public (FixedNumber Percent, FixedNumber Flat) Vampirism { get; set; }
+
     /// <summary>The copy of <see cref="UpgradeFrameComponent"/>.</summary>
     public int lastHandleFrame;
 }

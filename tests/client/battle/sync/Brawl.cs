@@ -14,6 +14,8 @@ sealed class Brawl(int seed)
 {
     public const int LastFrame = 500;
 
+    const int HeroHitPoints = 3000;
+
     readonly Random random = new(seed);
     readonly Vector2[] headings = new Vector2[GlobalGameInfo.MAX_PLAYER];
 
@@ -32,6 +34,7 @@ sealed class Brawl(int seed)
     public static void Arm(TestBattle battle)
     {
         const int Arrow = 2;
+        GlobalGameInfo.HeroConfigs[BattleContent.Hero].upgradeAttri.ForEach(level => level.hp = HeroHitPoints);
         Act[] blow = [Act.Circle(0, 3, 2), Act.Buff(0, 3, Cause_Damage, 60)];
         GlobalGameInfo.WeaponConfigs[BattleContent.Sword].skill = battle.AddSkill(
             new(blow)
@@ -88,16 +91,14 @@ sealed class Brawl(int seed)
         var heroSeat = seed / 4 % 4;
         SCUserOneFrame[] seats = [Seats.Ghost(3, 5), Seats.Ghost(6, 2), Seats.Ghost(3, 2), Seats.Ghost(5, 9)];
         seats[heroSeat] = Seats.Hero(6, 5);
+        seats[heroSeat].CurHPCache = Wire.Number(InBossRoom ? HeroHitPoints : HeroHitPoints / 4);
         foreach (var (index, seat) in seats.Index())
             seat.CurMonsterIdx = (seed + index) % 3;
         battle.MySeat = seed % 4;
         battle.StartOnline(seats);
         if (InBossRoom)
             battle.EnterBossRoom();
-        battle.Arrange(() => battle[heroSeat].ReplaceHitPoint(HeroHitPoints, HeroHitPoints));
     }
-
-    int HeroHitPoints => InBossRoom ? 2500 : 600;
 
     public Brawl Play(TestBattle battle)
     {
