@@ -49,7 +49,7 @@ public sealed class PlayerAssetSystem(Contexts contexts)
         var shown = entity.uITagView.transform;
         var own = putAside.Remove(entity, out var kept) && kept.IsAlive() ? kept : shown;
         var next = model.Find(own.Owner.Name);
-        if (next is null)
+        if (next is null || (entity.hasFSMController && IsShownByASeat(next)))
         {
             next = own;
             own.SetParent(model);
@@ -63,5 +63,19 @@ public sealed class PlayerAssetSystem(Contexts contexts)
         shown.Owner.SetActive(false);
         entity.ReplaceUITagView(next);
         next.Owner.SetActive(true);
+    }
+
+    /// <summary>A slime confirmed and possessed in one engine frame may find its ghost's head-up object on its model.</summary>
+    bool IsShownByASeat(Transform headUp)
+    {
+        for (var seat = 0; seat < GameInfo.GlobalGameInfo.MAX_PLAYER; seat++)
+        {
+            if (
+                _contexts.player.GetEntityWithOwnerID(seat) is { hasUITagView: true, hasFSMController: false } player
+                && player.uITagView.transform == headUp
+            )
+                return true;
+        }
+        return false;
     }
 }

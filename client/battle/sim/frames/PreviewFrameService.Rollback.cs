@@ -6,7 +6,7 @@ namespace Ghostlight.Client;
 // Going back to the last confirmed frame and simulating forward again with all the inputs known by now.
 public sealed partial class PreviewFrameService
 {
-    void reconcilizeFrames()
+    internal void reconcilizeFrames()
     {
         EndReconnection();
         resetDataToCacheFrame();

@@ -59,7 +59,7 @@ public sealed partial class PreviewFrameService
         if (!player.hasSkillInputRecord || !player.skillInputRecord.inputList.TryGetValue(skillID, out var presses))
             return false;
         var (frames, frame) = (presses.logicInputFrames, GetCurrentHandleFrame());
-        if (frames.Count == 0 || frames[^1] < frame)
+        if (!frames.Contains(frame)) // An earlier pass may already have recorded a later press.
             frames.Add(frame);
         return true;
     }

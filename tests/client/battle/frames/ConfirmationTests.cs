@@ -125,4 +125,22 @@ public class ConfirmationTests
 
         Assert.Equal(16 * 0.25, battle[0].Position.X); // Frames 3 to 18.
     }
+
+    [ClientFact]
+    public void A_rollback_through_skills_buffs_and_slimes_allocates_nothing_once_the_pools_are_warm()
+    {
+        using var battle = TestBattle.Online(Seats.Hero(0, 0), Seats.Monster(1.5, 0), Seats.Ghost(4, 0));
+        battle.Input(2, Inputs.Skill(Skills.Summon)).Play(5);
+        battle.Input(0, Inputs.Skill(Skills.Bolt)).Input(1, Inputs.Skill(Skills.Shove)).Input(2, Inputs.Move(0, 1), 8);
+        battle.PlayLate(8, lag: 100);
+        Log.Enabled = false;
+        for (var warmUp = 0; warmUp < 20; warmUp++)
+            battle.Simulation.reconcilizeFrames();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        battle.Simulation.reconcilizeFrames();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(2, battle.Spawned.Count);
+    }
 }

@@ -1,6 +1,5 @@
 using GameInfo;
 using Gameserver;
-using static Gameserver.SCUserOneFrame.Types;
 using static Ghostlight.Client.BuffEnums;
 using static Ghostlight.Client.SkillActionTypes;
 
@@ -14,7 +13,7 @@ sealed class Brawl(int seed)
 {
     public const int LastFrame = 500;
 
-    const int HeroHitPoints = 3000;
+    const int HeroHitPoints = 1500;
 
     readonly Random random = new(seed);
     readonly Vector2[] headings = new Vector2[GlobalGameInfo.MAX_PLAYER];
@@ -35,7 +34,7 @@ sealed class Brawl(int seed)
     {
         const int Arrow = 2;
         GlobalGameInfo.HeroConfigs[BattleContent.Hero].upgradeAttri.ForEach(level => level.hp = HeroHitPoints);
-        Act[] blow = [Act.Circle(0, 3, 2), Act.Buff(0, 3, Cause_Damage, 60)];
+        Act[] blow = [Act.Circle(0, 3, 3), Act.Buff(0, 3, Cause_Damage, 100)];
         GlobalGameInfo.WeaponConfigs[BattleContent.Sword].skill = battle.AddSkill(
             new(blow)
             {
@@ -91,7 +90,7 @@ sealed class Brawl(int seed)
         var heroSeat = seed / 4 % 4;
         SCUserOneFrame[] seats = [Seats.Ghost(3, 5), Seats.Ghost(6, 2), Seats.Ghost(3, 2), Seats.Ghost(5, 9)];
         seats[heroSeat] = Seats.Hero(6, 5);
-        seats[heroSeat].CurHPCache = Wire.Number(InBossRoom ? HeroHitPoints : HeroHitPoints / 4);
+        seats[heroSeat].CurHPCache = Wire.Number(InBossRoom ? HeroHitPoints : 100 + seed % 5 * 50);
         foreach (var (index, seat) in seats.Index())
             seat.CurMonsterIdx = (seed + index) % 3;
         battle.MySeat = seed % 4;
@@ -137,7 +136,7 @@ sealed class Brawl(int seed)
         if (Chance(15))
             heading = Chance(70) ? TowardsAnEnemy(battle, seat) : new(random.Next(-1, 2), random.Next(-1, 2));
 
-        if (seat.entityType.type == PlayerState.GhostState && Chance(7))
+        if (seat.IsGhost && Chance(7))
             return Possession(battle, seat);
         if (Chance(20) && seat.equipedSkill.attackCodeToSkillID.Values.ToArray() is [_, ..] skills)
             return Inputs.Skill(random.GetItems(skills, 1)[0], heading.X, heading.Y);
@@ -146,8 +145,8 @@ sealed class Brawl(int seed)
 
     FrameInput Possession(TestBattle battle, PlayerEntity ghost)
     {
-        if (ghost.ghostInState.state != GhostInState.InFreedomState)
-            return Chance(ghost.ghostInState.state == GhostInState.InBossState ? 10 : 60) ? Inputs.Leave() : Inputs.Move(0, 1);
+        if (!ghost.IsFreeGhost && Chance(95))
+            return Chance(ghost.IsInBoss ? 5 : 60) ? Inputs.Leave() : Inputs.Move(0, 1);
         var slimes = battle.Spawned.Where(other => other.hasFSMController && other.creatorID.creator == ghost.ownerID.owner);
         if (slimes.LastOrDefault() is { } slime && Chance(40))
             return Inputs.Take(TransType.Slime, slime.ownerID.owner, slime.fSMController.fsm.StartFrame);
@@ -158,9 +157,9 @@ sealed class Brawl(int seed)
 
     Vector2 TowardsAnEnemy(TestBattle battle, PlayerEntity seat)
     {
-        if (seat.enemyTeamType.enemies.ToArray() is not [_, ..] enemies)
+        var enemies = seat.enemyTeamType.enemies.Select(battle.World.player.GetEntityWithOwnerID);
+        if (enemies.FirstOrDefault(enemy => enemy is { IsEmbodied: true }) is not { } enemy)
             return Vector2.Zero;
-        var enemy = battle.World.player.GetEntityWithOwnerID(random.GetItems(enemies, 1)[0]) ?? seat;
         var way = (enemy.logicPosition.pos - seat.logicPosition.pos).Normalized;
         return new((float)way.x, (float)way.y);
     }
