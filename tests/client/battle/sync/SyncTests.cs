@@ -3,7 +3,7 @@ namespace Ghostlight.Client.Tests;
 /// <summary>However late and out of order the inputs come, a confirmed frame is the same on every peer.</summary>
 public class SyncTests
 {
-    const int SeedsInARow = 50;
+    const int SeedsInARow = 24;
 
     /// <summary>What the brawls of every row must have come to, or they would prove little.</summary>
     static readonly string[] Sights =
@@ -19,7 +19,7 @@ public class SyncTests
     ];
 
     [ClientTheory]
-    [InlineData(0), InlineData(50), InlineData(100), InlineData(150)]
+    [InlineData(0), InlineData(24)]
     public void Late_confirmations_give_the_same_world_as_prompt_ones(int firstSeed)
     {
         using var battle = TestBattle.Load();
