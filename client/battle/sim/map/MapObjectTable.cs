@@ -8,7 +8,7 @@ sealed class MapObjectTable
     readonly List<MapObject> bosses = [];
 
     /// <summary>In the order that settles a tie between equally near objects.</summary>
-    public static ReadOnlySpan<TransType> Kinds => [TransType.Magic, TransType.Machine, TransType.Boss];
+    public static readonly TransType[] Kinds = [TransType.Magic, TransType.Machine, TransType.Boss];
 
     public List<MapObject> this[TransType kind] =>
         kind switch

@@ -13,6 +13,9 @@ sealed class Brawl(int seed)
 {
     public const int LastFrame = 500;
 
+    /// <summary>A maker that flies 8 units in 40 frames, and stops at the first enemy for 12 damage.</summary>
+    public const int Arrow = 2;
+
     const int HeroHitPoints = 1500;
 
     readonly Random random = new(seed);
@@ -32,7 +35,6 @@ sealed class Brawl(int seed)
     /// <summary>Adds the kinds of skill that keep state between frames: combos, lasting buffs, long flights.</summary>
     public static void Arm(TestBattle battle)
     {
-        const int Arrow = 2;
         GlobalGameInfo.HeroConfigs[BattleContent.Hero].upgradeAttri.ForEach(level => level.hp = HeroHitPoints);
         Act[] blow = [Act.Circle(0, 3, 3), Act.Buff(0, 3, Cause_Damage, 100)];
         GlobalGameInfo.WeaponConfigs[BattleContent.Sword].skill = battle.AddSkill(

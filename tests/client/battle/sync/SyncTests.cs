@@ -42,6 +42,27 @@ public class SyncTests
         Assert.True(worlds.Exists(world => !world.Contains("HeroState")), "No hero died.");
     }
 
+    [ClientFact]
+    public void A_shot_whose_hit_was_mispredicted_flies_its_whole_way()
+    {
+        using var battle = TestBattle.Online(Seats.Hero(0, 0), Seats.Monster(2.5, 0), Seats.Monster(8.5, 0));
+        Brawl.Arm(battle);
+        battle.Cast(0, new TestSkill(Act.Spawn(0, 2, Brawl.Arrow)));
+        battle.Input(1, Inputs.Move(0, 4), frames: 4);
+        var frames = Enumerable.Range(0, 10).Select(_ => battle.NextFrame(lag: 100)).ToList();
+        var sidestep = frames.SelectMany(frame => frame.MissedInputs).Where(input => input.Seat == 1).ToList();
+        foreach (var frame in frames)
+            sidestep.ForEach(input => frame.MissedInputs.Remove(input));
+        battle.Deliver(frames);
+        Assert.Equal(28, battle[1].Hp);
+
+        var news = battle.NextFrame();
+        news.MissedInputs.Add(sidestep);
+        battle.Deliver(news).Play(40);
+
+        Assert.Equal((40, 28), (battle[1].Hp, battle[2].Hp));
+    }
+
     static string? FirstDivergence(TestBattle battle, Brawl brawl, int seed)
     {
         brawl.Start(battle);
