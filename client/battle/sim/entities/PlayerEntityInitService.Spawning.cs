@@ -40,8 +40,8 @@ public sealed partial class PlayerEntityInitService
         entity.ReplaceLastUseSkillFrame(0);
     }
 
-    /// <summary>The end that was predicted for the earlier object would cut the new one's life short.</summary>
-    static void ForgetEnd(PlayerEntity entity)
+    /// <summary>No rollback takes a predicted end back, and it would cut the object's real life short.</summary>
+    internal static void ForgetEnd(PlayerEntity entity)
     {
         entity.isDelete = false;
         if (entity.hasGenerationSkillEndFrame)

@@ -49,7 +49,11 @@ public class ConfirmationTests
     public void A_seat_that_differs_from_the_server_in_one_value_takes_all_four_and_plays_on_from_them()
     {
         using var battle = TestBattle.Load();
-        (Action<SCUserOneFrame> Differ, (double X, double Hp, double Pace, double Attack) Then, int Corrections)[] cases =
+        (
+            Action<SCUserOneFrame> Differ,
+            (double X, double Hp, double Pace, double Attack) Then,
+            int Corrections
+        )[] cases =
         [
             (_ => { }, (1.25, 100, 0.25, 20), 0),
             (hero => hero.V2CachePos.X = Wire.Number(2), (2.75, 100, 0.25, 20), 1),

@@ -9,7 +9,10 @@ public class DriverTests
     public void A_battle_that_ends_in_the_middle_of_a_transformation_leaves_nothing_in_the_scene()
     {
         using var battle = TestBattle.Online();
-        battle.Input(1, Inputs.Take(TransType.Magic, 0)).Input(2, Inputs.Take(TransType.Machine, 0)).PlayLate(1, lag: 1);
+        battle
+            .Input(1, Inputs.Take(TransType.Magic, 0))
+            .Input(2, Inputs.Take(TransType.Machine, 0))
+            .PlayLate(1, lag: 1);
         SceneObject?[] objects =
         [
             battle[1].viewObject.transform.Owner,

@@ -89,7 +89,10 @@ public class LocalInputTests
         Assert.Equal(before, battle.Simulation.GetCurrentPreviewFrame());
 
         battle.ChangeState(GameState.GameStart);
-        Assert.Equal((11, 10 - before), (battle.Simulation.GetCurrentPreviewFrame(), battle.World.game.previewFrameNumber.value));
+        Assert.Equal(
+            (11, 10 - before),
+            (battle.Simulation.GetCurrentPreviewFrame(), battle.World.game.previewFrameNumber.value)
+        );
     }
 
     [ClientFact]

@@ -47,7 +47,13 @@ public class RenderStepTests
     public void A_maker_waits_out_its_first_frame_and_then_takes_whole_steps_even_past_its_place()
     {
         using var battle = TestBattle.Online();
-        var bolt = PlayerEntityInitService.Singleton.InitOtherEntity(BattleContent.BoltMaker, new(0, 0), 0, new(1, 0), 0);
+        var bolt = PlayerEntityInitService.Singleton.InitOtherEntity(
+            BattleContent.BoltMaker,
+            new(0, 0),
+            0,
+            new(1, 0),
+            0
+        );
         bolt.ReplaceRenderSpeed(1);
         bolt.ReplaceLogicPosition(new(FixedNumber.Half, 0));
 
@@ -71,6 +77,9 @@ public class RenderStepTests
         Assert.Same(effect, battle[0].effectObj.effect);
 
         battle.Step();
-        Assert.Equal((null, 10, true), (battle[0].effectObj.effect, battle[0].effectObj.removeFrame, effect.IsDestroyed));
+        Assert.Equal(
+            (null, 10, true),
+            (battle[0].effectObj.effect, battle[0].effectObj.removeFrame, effect.IsDestroyed)
+        );
     }
 }

@@ -110,7 +110,16 @@ sealed class Brawl(int seed)
             for (var seat = 0; seat < GlobalGameInfo.MAX_PLAYER; seat++)
             {
                 if (Decide(battle, battle[seat]) is { } input)
-                    Send(battle, frame, new CSUserFrameInput { Seat = seat, InputFrame = number, Input = input });
+                    Send(
+                        battle,
+                        frame,
+                        new CSUserFrameInput
+                        {
+                            Seat = seat,
+                            InputFrame = number,
+                            Input = input,
+                        }
+                    );
             }
             battle.Deliver(frame);
             Worlds[number] = ConfirmedWorld.Describe(battle);
@@ -149,12 +158,16 @@ sealed class Brawl(int seed)
     {
         if (!ghost.IsFreeGhost && Chance(95))
             return Chance(ghost.IsInBoss ? 5 : 60) ? Inputs.Leave() : Inputs.Move(0, 1);
-        var slimes = battle.Spawned.Where(other => other.hasFSMController && other.creatorID.creator == ghost.ownerID.owner);
+        var slimes = battle.Spawned.Where(other =>
+            other.hasFSMController && other.creatorID.creator == ghost.ownerID.owner
+        );
         if (slimes.LastOrDefault() is { } slime && Chance(40))
             return Inputs.Take(TransType.Slime, slime.ownerID.owner, slime.fSMController.fsm.StartFrame);
         if (InBossRoom)
             return Inputs.Take(TransType.Boss, random.Next(2));
-        return Chance(60) ? Inputs.Take(TransType.Machine, random.Next(2)) : Inputs.Take(TransType.Magic, random.Next(3));
+        return Chance(60)
+            ? Inputs.Take(TransType.Machine, random.Next(2))
+            : Inputs.Take(TransType.Magic, random.Next(3));
     }
 
     Vector2 TowardsAnEnemy(TestBattle battle, PlayerEntity seat)

@@ -12,8 +12,13 @@ static class ConfirmedWorld
     {
         var confirmed = battle.Simulation.GetCurrentCacheDataFrame();
         var seats = Enumerable.Range(0, GlobalGameInfo.MAX_PLAYER).Select(seat => Seat(battle[seat]));
-        var objects = battle.Spawned.Where(entity => entity.isIsValidRenderObj).Select(entity => Object(entity, confirmed));
-        return string.Join('\n', [.. seats, .. objects.OfType<string>(), $"next id {battle.World.game.curOwnerIDCache.idx}"]);
+        var objects = battle
+            .Spawned.Where(entity => entity.isIsValidRenderObj)
+            .Select(entity => Object(entity, confirmed));
+        return string.Join(
+            '\n',
+            [.. seats, .. objects.OfType<string>(), $"next id {battle.World.game.curOwnerIDCache.idx}"]
+        );
     }
 
     static string Seat(PlayerEntity seat)
@@ -31,7 +36,9 @@ static class ConfirmedWorld
         var name = $"{entity.ownerID.owner} {entity.entityType.type} of {entity.creatorID.creator}";
         if (entity.hasSimpleAICacheData)
             return $"{name} at {Text(entity.simpleAICacheData.posCache)} hp {(double)entity.simpleAICacheData.curHpCache}";
-        return confirmed - entity.tempViewObject.frame < YoungMaker ? $"{name} at {Text(entity.makerCacheData.posCache)}" : null;
+        return confirmed - entity.tempViewObject.frame < YoungMaker
+            ? $"{name} at {Text(entity.makerCacheData.posCache)}"
+            : null;
     }
 
     static string Text(FixedVector2 position) => $"({(double)position.x}, {(double)position.y})";

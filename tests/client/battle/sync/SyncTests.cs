@@ -49,7 +49,7 @@ public class SyncTests
         Brawl.Arm(battle);
         battle.Cast(0, new TestSkill(Act.Spawn(0, 2, Brawl.Arrow)));
         battle.Input(1, Inputs.Move(0, 4), frames: 4);
-        var frames = Enumerable.Range(0, 10).Select(_ => battle.NextFrame(lag: 100)).ToList();
+        var frames = Enumerable.Range(0, 10).Select(_ => battle.NextFrame(lag: 9)).ToList();
         var sidestep = frames.SelectMany(frame => frame.MissedInputs).Where(input => input.Seat == 1).ToList();
         foreach (var frame in frames)
             sidestep.ForEach(input => frame.MissedInputs.Remove(input));

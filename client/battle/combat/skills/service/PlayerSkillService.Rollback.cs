@@ -11,6 +11,12 @@ public sealed partial class PlayerSkillService
 
     public void CacheCurFrame()
     {
+        foreach (var skill in AllSkills)
+        {
+            // It still runs at the confirmed frame. If its end is due, a later frame marks its owner again.
+            if (skill.IsDestroy && FindEntity(skill.OwnerID) is { hasGenerationExistTime: true } spawned)
+                PlayerEntityInitService.ForgetEnd(spawned);
+        }
         CopySkills(from: AllSkills, to: AllSkillsCache);
         SkillsInCoolDownCache.CopyFrom(SkillsInCoolDown);
         SkillsInCoolDownClientCache.CopyFrom(SkillsInCoolDownClient);
