@@ -5,7 +5,7 @@ using System.Text;
 namespace Ghostlight.ContentBuilder;
 
 /// <summary>Keeps what is slow to make from one build to the next, under a digest of all that went into it.</summary>
-internal sealed class BuildCache(string folder)
+public sealed class BuildCache(string folder)
 {
     readonly ConcurrentDictionary<string, Lazy<byte[]>> used = new();
 

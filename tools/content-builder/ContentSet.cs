@@ -131,7 +131,7 @@ internal sealed class ContentSet
         if (node.Name == PortraitMarkup.Element)
             return node.Guard(() => PortraitMarkup.Compile(node, this));
         return Registry.FindAsset(node.Name) is { } kind
-            ? [new(name + kind.Extension, node.Guard(() => kind.Compile(node)), node.Location)]
+            ? [new(name + kind.Extension, node.Guard(() => kind.Compile(node, Cache)), node.Location)]
             : [new($"{name}.prefab", PrefabBuilder.BuildRoot(node, this), node.Location)];
     }
 }

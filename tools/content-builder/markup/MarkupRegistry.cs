@@ -32,7 +32,7 @@ public sealed class MarkupRegistry
     /// A root element that makes an asset other than a prefab. Its "name" defaults to the file's, and
     /// <paramref name="compile"/> runs on several threads at once.
     /// </summary>
-    public void AddAsset(string element, string extension, Func<Markup, object> compile) =>
+    public void AddAsset(string element, string extension, Func<Markup, BuildCache, object> compile) =>
         assets.Add(element, new(extension, compile));
 
     internal static MarkupRegistry WithAllModules()
@@ -50,5 +50,5 @@ public sealed class MarkupRegistry
 
     internal sealed record PrefabElement(Makes Makes, ElementBuilder Build);
 
-    internal sealed record AssetElement(string Extension, Func<Markup, object> Compile);
+    internal sealed record AssetElement(string Extension, Func<Markup, BuildCache, object> Compile);
 }

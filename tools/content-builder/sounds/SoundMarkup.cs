@@ -8,13 +8,18 @@ public sealed partial class SoundMarkup : IMarkupModule
 {
     const double LongestSound = 120;
 
-    public void Register(MarkupRegistry registry) =>
-        registry.AddAsset(
-            "Sound",
-            ".mp3",
-            node =>
-                AudioClip.FromWav(node.Require<string>("name"), Synthesiser.ToWav(Synthesiser.Render(ReadRecipe(node))))
+    public void Register(MarkupRegistry registry) => registry.AddAsset("Sound", ".mp3", Compile);
+
+    static AudioClip Compile(Markup node, BuildCache cache)
+    {
+        var recipe = ReadRecipe(node);
+        var wav = cache.GetOrMake(
+            $"{Synthesiser.Version} {recipe} {string.Join(' ', recipe.Notes)}",
+            ".wav",
+            () => Synthesiser.ToWav(Synthesiser.Render(recipe))
         );
+        return AudioClip.FromWav(node.Require<string>("name"), wav);
+    }
 
     static SoundRecipe ReadRecipe(Markup node)
     {

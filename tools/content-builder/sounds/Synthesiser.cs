@@ -5,6 +5,9 @@ public static class Synthesiser
 {
     public const int SampleRate = 32000;
 
+    /// <summary>Raise it with any change to how a recipe sounds, or the cached sounds stay.</summary>
+    public const int Version = 1;
+
     public static short[] Render(SoundRecipe recipe)
     {
         var seconds = recipe.Notes.Max(note => note.Start + note.Length) + (recipe.Echo?.Tail ?? 0);
