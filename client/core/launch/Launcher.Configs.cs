@@ -32,10 +32,8 @@ public sealed partial class Launcher
             _ => throw new FoundationException("无效的物品类型" + prefix),
         };
 
-    /// <summary>Loads the images that the hall shows, and keeps them for the whole run.</summary>
-    public static void ArchiveResLoad()
-    {
-        string[] paths =
+    /// <summary>The images that the hall shows. They stay loaded for the whole run, also when a battle lists them.</summary>
+    internal static IEnumerable<string> HallImages =>
         [
             .. GlobalGameInfo.HeroConfigs.Values.SelectMany(hero =>
                 hero.skinList.Select(skin => skin.thumbPath).Append(hero.namePath)
@@ -45,7 +43,10 @@ public sealed partial class Launcher
             .. Enum.GetNames<SkillType>().Select(name => $"Assets/Resource/UIs/GlobalUI/SkillType/{name}.png"),
             GetDefaultHeadImg(),
         ];
-        foreach (var path in paths.Where(path => !string.IsNullOrEmpty(path)))
+
+    public static void ArchiveResLoad()
+    {
+        foreach (var path in HallImages.Where(path => !string.IsNullOrEmpty(path)))
             Load<object>(path, static _ => { });
     }
 

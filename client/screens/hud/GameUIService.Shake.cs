@@ -6,5 +6,5 @@ public sealed partial class GameUIService
         field.IsAlive()
             ? field
             : field =
-                Camera.Main?.Get<CameraShake>() ?? throw new InvalidOperationException("The main camera has no shake.");
+                MainCamera.Get<CameraShake>() ?? throw new InvalidOperationException("The main camera has no shake.");
 }

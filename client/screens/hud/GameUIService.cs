@@ -6,7 +6,7 @@ namespace Ghostlight.Client;
 /// </summary>
 public sealed partial class GameUIService
 {
-    // TODO(#9): the model preview, the sprites and the HUD operations.
+    // TODO(#9): the HUD operations.
 
     static GameUIService? singleton;
 
@@ -48,7 +48,7 @@ public sealed partial class GameUIService
     /// <summary>Lets go of everything that belongs to the battle.</summary>
     public void Clear()
     {
-        foreach (var path in resList)
+        foreach (var path in resList.Except(Launcher.HallImages))
             AssetLoader.UnloadAsset(path, bUnloadAssets: true);
         resList.Clear();
         if (Controller.IsAlive())
