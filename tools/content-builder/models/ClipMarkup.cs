@@ -149,7 +149,7 @@ internal sealed class ClipMarkup(Markup clip, SceneObject owner)
             where suffixes is not null
             select (PathTo(item), suffixes.Count(suffix => suffix == Patterns.LeftSuffix) % 2 == 1),
         ];
-        if (targets.Count == 0 && !track.Get("optional", false))
+        if (!track.Get("optional", false) && targets.Count == 0)
             throw track.Error(
                 $"there is no node \"{wanted}\" in \"{owner.Name}\"; mend the name or mark the track optional"
             );
