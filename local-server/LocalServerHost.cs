@@ -9,7 +9,7 @@ using Microsoft.Extensions.Hosting;
 
 namespace Ghostlight.LocalServer;
 
-/// <summary>The servers that the client talks to, all behind one port of this machine.</summary>
+/// <summary>The servers that the client talks to, found through one port of this machine.</summary>
 public sealed class LocalServerHost : IDisposable
 {
     const string IdentityPath = "/identity";
@@ -18,10 +18,11 @@ public sealed class LocalServerHost : IDisposable
     static readonly TimeSpan ProbeTimeout = TimeSpan.FromSeconds(5);
 
     readonly WebApplication web;
+    readonly BattleServer battles;
 
-    LocalServerHost(WebApplication web, IPAddress listenOn)
+    LocalServerHost(WebApplication web, BattleServer battles, IPAddress listenOn)
     {
-        this.web = web;
+        (this.web, this.battles) = (web, battles);
         Port = new Uri(web.Urls.Single()).Port;
         Address = new IPEndPoint(listenOn.Equals(IPAddress.Any) ? IPAddress.Loopback : listenOn, Port).ToString();
     }
@@ -37,15 +38,17 @@ public sealed class LocalServerHost : IDisposable
     public static LocalServerHost Start(LocalServerOptions options)
     {
         var web = CreateWebApplication(options);
+        var battles = new BattleServer(options.ListenOn, new ReleasedContent(options.ReleaseFolder), options.Pacing);
         try
         {
             web.Use(ReportErrors).UseWebSockets();
-            MapServers(web, options);
+            MapServers(web, options, battles);
             Wait(() => web.StartAsync());
-            return new LocalServerHost(web, options.ListenOn);
+            return new LocalServerHost(web, battles, options.ListenOn);
         }
         catch
         {
+            battles.Dispose();
             Wait(() => web.DisposeAsync().AsTask());
             throw;
         }
@@ -71,6 +74,7 @@ public sealed class LocalServerHost : IDisposable
         {
             await web.StopAsync(new CancellationToken(canceled: true));
             await web.DisposeAsync();
+            battles.Dispose();
         });
 
     // The empty builder reads no configuration, watches no files and logs nothing, so it starts quickly.
@@ -83,11 +87,11 @@ public sealed class LocalServerHost : IDisposable
         return builder.Build();
     }
 
-    static void MapServers(IEndpointRouteBuilder routes, LocalServerOptions options)
+    static void MapServers(IEndpointRouteBuilder routes, LocalServerOptions options, BattleServer battles)
     {
         routes.MapGet(IdentityPath, context => context.Response.WriteAsync(Identity));
         new DownloadServer(options.ReleaseFolder).Map(routes);
-        new LobbyServer(new ProfileStore(options.DataFolder)).Map(routes);
+        new LobbyServer(new ProfileStore(options.DataFolder), battles).Map(routes);
     }
 
     // The client would see only a status of 500.

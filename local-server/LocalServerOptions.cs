@@ -16,4 +16,6 @@ public sealed record LocalServerOptions
     public int Port { get; init; } = DefaultPort;
 
     public IPAddress ListenOn { get; init; } = IPAddress.Loopback;
+
+    public BattlePacing Pacing { get; init; } = new();
 }

@@ -13,7 +13,7 @@ namespace Ghostlight.LocalServer;
 internal sealed class DownloadServer(string releaseFolder)
 {
     const string Root = "/download";
-    const string VersionFile = "ver.json";
+    public const string VersionFile = "ver.json";
 
     public void Map(IEndpointRouteBuilder routes)
     {

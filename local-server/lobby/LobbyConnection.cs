@@ -1,3 +1,4 @@
+using System.Net;
 using System.Net.WebSockets;
 using System.Threading.Channels;
 using Google.Protobuf;
@@ -6,7 +7,7 @@ using Lobbystream;
 namespace Ghostlight.LocalServer;
 
 /// <summary>One client's WebSocket. Sending only queues, so a slow client holds up nobody else.</summary>
-internal sealed class LobbyConnection(WebSocket socket)
+internal sealed class LobbyConnection(WebSocket socket, IPAddress serverAddress)
 {
     const int MaxRequestBytes = 64 * 1024;
     const int MaxUnsentReplies = 1024;
@@ -16,6 +17,9 @@ internal sealed class LobbyConnection(WebSocket socket)
     readonly Channel<byte[]> outgoing = Channel.CreateBounded<byte[]>(MaxUnsentReplies);
     readonly CancellationTokenSource stop = new();
     volatile bool closed;
+
+    /// <summary>The address by which this client reaches the server.</summary>
+    public IPAddress ServerAddress => serverAddress;
 
     public void Send(ReplyType type, IMessage? payload = null)
     {

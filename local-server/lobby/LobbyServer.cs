@@ -1,3 +1,4 @@
+using System.Net;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
@@ -11,10 +12,11 @@ internal sealed class LobbyServer
 
     readonly Lobby lobby;
 
-    public LobbyServer(ProfileStore profiles)
+    public LobbyServer(ProfileStore profiles, BattleServer battles)
     {
         lobby = new(profiles);
         new SignIn(lobby).Attach();
+        new Matching(lobby, battles).Attach();
     }
 
     public void Map(IEndpointRouteBuilder routes) => routes.MapGet("/lobbyweb/stream", Accept);
@@ -29,7 +31,7 @@ internal sealed class LobbyServer
         using var socket = await context.WebSockets.AcceptWebSocketAsync(
             new WebSocketAcceptContext { KeepAliveInterval = PingInterval, KeepAliveTimeout = PingInterval }
         );
-        var connection = new LobbyConnection(socket);
+        var connection = new LobbyConnection(socket, context.Connection.LocalIpAddress ?? IPAddress.Loopback);
         try
         {
             await connection.Run(request => lobby.Dispatch(connection, request), context.RequestAborted);

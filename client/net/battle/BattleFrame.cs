@@ -16,7 +16,11 @@ public static class BattleFrame
     public const uint Conversation = 1;
 
     /// <summary>Queues the envelope as one KCP message. One that is too long to be framed is refused.</summary>
-    public static void Send(KCPSocket socket, IPEndPoint peer, ReadOnlySpan<byte> envelope)
+    public static void Send(KCPSocket socket, IPEndPoint peer, ReadOnlySpan<byte> envelope) =>
+        Send(socket.GetKcp(peer), envelope);
+
+    /// <inheritdoc cref="Send(KCPSocket, IPEndPoint, ReadOnlySpan{byte})"/>
+    public static void Send(KCPProxy? session, ReadOnlySpan<byte> envelope)
     {
         if (envelope.Length > MaxBodySize)
         {
@@ -26,7 +30,7 @@ public static class BattleFrame
         var frame = StreamBufferPool.GetBuffer(PrefixSize + envelope.Length);
         BinaryPrimitives.WriteInt16LittleEndian(frame, (short)envelope.Length);
         envelope.CopyTo(frame.AsSpan(PrefixSize));
-        socket.SendTo(frame, frame.Length, peer);
+        session?.DoSend(frame, frame.Length);
         StreamBufferPool.RecycleBuffer(frame);
     }
 }

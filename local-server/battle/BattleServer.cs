@@ -1,0 +1,159 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using Gameserver;
+using Ghostlight.Engine;
+using Google.Protobuf;
+
+namespace Ghostlight.LocalServer;
+
+/// <summary>
+/// The battle channel: one UDP socket for every table. Links and tables belong to its one thread; the lobby only
+/// opens tables.
+/// </summary>
+internal sealed class BattleServer : IDisposable
+{
+    const int MaxLinks = 256;
+    const int MaxDatagramsInPass = 1024;
+
+    static readonly TimeSpan BusyWait = TimeSpan.FromMilliseconds(2);
+    static readonly TimeSpan IdleWait = TimeSpan.FromMilliseconds(100);
+
+    readonly ReleasedContent content;
+    readonly BattlePacing pacing;
+    readonly Socket socket;
+    readonly Thread thread;
+    readonly Stopwatch clock = Stopwatch.StartNew();
+    readonly ConcurrentDictionary<string, Table> tables = new();
+    readonly Dictionary<IPEndPoint, BattleLink> links = [];
+    readonly byte[] datagram = new byte[ushort.MaxValue];
+    volatile bool stopping;
+
+    /// <summary>Listens on any free port: clients learn it from the lobby.</summary>
+    public BattleServer(IPAddress listenOn, ReleasedContent content, BattlePacing pacing)
+    {
+        (this.content, this.pacing) = (content, pacing);
+        socket = new Socket(listenOn.AddressFamily, SocketType.Dgram, ProtocolType.Udp);
+        socket.Bind(new IPEndPoint(listenOn, 0));
+        Port = ((IPEndPoint)socket.LocalEndPoint!).Port;
+        thread = new Thread(Run) { IsBackground = true, Name = "Battle server" };
+        thread.Start();
+    }
+
+    public int Port { get; }
+
+    /// <summary>Opens a table with a seat for each entrant, in their order.</summary>
+    public Table Open(IReadOnlyList<Entrant> entrants)
+    {
+        var table = new Table(entrants, content, pacing, clock.Elapsed);
+        return tables[table.Id] = table;
+    }
+
+    public void Dispose()
+    {
+        stopping = true;
+        thread.Join();
+        socket.Dispose();
+    }
+
+    void Run()
+    {
+        while (!stopping)
+        {
+            socket.Poll(links.Count > 0 ? BusyWait : IdleWait, SelectMode.SelectRead);
+            for (var i = 0; i < MaxDatagramsInPass && socket.Poll(0, SelectMode.SelectRead); i++)
+                Log.Guard(ReceiveOne);
+            foreach (var (_, table) in tables)
+                Advance(table);
+            FlushLinks();
+        }
+    }
+
+    void ReceiveOne()
+    {
+        EndPoint sender = socket.LocalEndPoint!;
+        try
+        {
+            var size = socket.ReceiveFrom(datagram, ref sender);
+            LinkOf((IPEndPoint)sender)?.Receive(datagram, size, clock.Elapsed);
+        }
+        catch (InvalidProtocolBufferException)
+        {
+            Drop((IPEndPoint)sender);
+        }
+        catch (SocketException error) when (error.SocketErrorCode == SocketError.ConnectionReset)
+        {
+            // How Windows reports that an earlier datagram found its client gone.
+        }
+    }
+
+    BattleLink? LinkOf(IPEndPoint client)
+    {
+        if (!links.TryGetValue(client, out var link) && links.Count < MaxLinks)
+            link = links[client] = new BattleLink(socket, client, Handle);
+        return link;
+    }
+
+    void Handle(BattleLink link, GameMessage message)
+    {
+        if (link.Seat is not { } seat)
+        {
+            if (message.Id == BattleMessageType.CsEnterGame)
+                Admit(link, SCGameEnter.Parser.ParseFrom(message.Msg));
+            // TODO(#10): CsUserReconnect.
+        }
+        else if (seat.Link != link)
+        {
+            // Another client has taken the seat since. Unanswered, this one notices at its next heartbeat.
+        }
+        else if (message.Id == BattleMessageType.CsHeartBeat)
+        {
+            link.Send(BattleMessageType.CsHeartBeat);
+        }
+        else
+        {
+            seat.Table.Handle(seat, message);
+        }
+    }
+
+    void Admit(BattleLink link, SCGameEnter request)
+    {
+        var seat = tables.GetValueOrDefault(request.Table)?.Seats.ElementAtOrDefault(request.Seat);
+        if (seat is not null && seat.Entrant.Account == request.Account)
+            (seat.Link, link.Seat) = (link, seat);
+    }
+
+    /// <summary>A table that fails is closed; the others play on.</summary>
+    void Advance(Table table)
+    {
+        try
+        {
+            table.Advance(clock.Elapsed);
+        }
+        catch (Exception failure)
+        {
+            Log.Error($"The battle server closed a table: {failure}");
+            table.Abandon();
+        }
+        if (table.Phase == TablePhase.Closed)
+            tables.TryRemove(table.Id, out _);
+    }
+
+    void FlushLinks()
+    {
+        foreach (var (client, link) in links)
+        {
+            if (clock.Elapsed - link.LastHeard > pacing.SilenceLimit)
+                Drop(client);
+            else
+                link.Flush();
+        }
+    }
+
+    void Drop(IPEndPoint client)
+    {
+        if (links.Remove(client, out var link))
+            link.Dispose();
+    }
+}

@@ -1,0 +1,114 @@
+using GameInfo;
+using Gameserver;
+using Matchgame;
+using MatchType = Matchgame.MatchType;
+
+namespace Ghostlight.LocalServer;
+
+/// <summary>The queue for a battle: it seats parties first come, first served, and opens a table once all accept.</summary>
+internal sealed class Matching(Lobby lobby, BattleServer battles)
+{
+    readonly List<Party> waiting = [];
+    readonly List<FoundMatch> found = [];
+
+    public void Attach()
+    {
+        lobby.On<MatchStartRequest>(RequestType.Match, Request);
+        lobby.On(RequestType.Cancelmatch, Cancel);
+        lobby.On(RequestType.Confirmmatch, Accept);
+        lobby.Left += Withdraw;
+    }
+
+    /// <summary>Queues a party, unless one of its players is queued already.</summary>
+    public void Enqueue(Party party)
+    {
+        if (party.Players.Any(player => PartyOf(player) is not null || MatchOf(player) is not null))
+            return;
+        waiting.Add(party);
+        SeatParties(party.TableSize); // TODO(#10): after a few seconds, the server's own players take the empty seats.
+    }
+
+    void Request(Player player, MatchStartRequest request)
+    {
+        var tableSize = request.Type switch
+        {
+            MatchType.TypeSingleMode => 1,
+            MatchType.Type1Vs1 => 2,
+            MatchType.Type1Vs2 => 3,
+            MatchType.Type1Vs3 => GlobalGameInfo.MAX_PLAYER,
+            _ => 0,
+        };
+        if (tableSize > 0)
+            Enqueue(new Party([player], tableSize));
+    }
+
+    /// <summary>Too late once a match has been found.</summary>
+    void Cancel(Player player)
+    {
+        waiting.RemoveAll(party => party.Players.Contains(player));
+        player.Send(ReplyType.Cancelmatch, new CancelMatchRsponse { Success = MatchOf(player) is null });
+    }
+
+    void SeatParties(int tableSize)
+    {
+        List<Party> seated = [];
+        var free = tableSize;
+        foreach (var party in waiting.Where(party => party.TableSize == tableSize && party.Players.Count <= free))
+        {
+            seated.Add(party);
+            free -= party.Players.Count;
+        }
+        if (free == 0)
+            Announce(new FoundMatch(seated));
+    }
+
+    void Announce(FoundMatch match)
+    {
+        waiting.RemoveAll(match.Parties.Contains);
+        found.Add(match);
+        foreach (var player in match.Players)
+            player.Send(ReplyType.Matchok, match.ToAnnouncement());
+    }
+
+    void Accept(Player player)
+    {
+        if (MatchOf(player) is not { } match || !match.Accept(player))
+            return;
+        var table = match.IsAccepted ? battles.Open(match.Entrants) : null;
+        if (table is not null)
+            found.Remove(match);
+        foreach (var told in match.Players)
+        {
+            var state = match.ToState();
+            state.ServerInfo = table is null ? null : Directions(table, told);
+            told.Send(ReplyType.Confirmstate, state);
+        }
+    }
+
+    TableInfoRsponse Directions(Table table, Player player) =>
+        new()
+        {
+            IpAddr = $"{player.Connection.ServerAddress}:{battles.Port}",
+            BgID = table.Id,
+            GroupIdx = Table.RoomGroup,
+            BossMapIDx = Table.BossRoomGroup,
+        };
+
+    /// <summary>A player has gone. The other parties of its match go back to the head of the queue.</summary>
+    void Withdraw(Player player)
+    {
+        var match = MatchOf(player);
+        if (match is not null)
+        {
+            found.Remove(match);
+            waiting.InsertRange(0, match.Parties);
+        }
+        waiting.RemoveAll(party => party.Players.Contains(player));
+        if (match is not null)
+            SeatParties(match.Parties[0].TableSize);
+    }
+
+    Party? PartyOf(Player player) => waiting.Find(party => party.Players.Contains(player));
+
+    FoundMatch? MatchOf(Player player) => found.Find(match => match.Players.Contains(player));
+}
