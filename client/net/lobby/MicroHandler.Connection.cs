@@ -19,6 +19,7 @@ public sealed partial class MicroHandler
     IEnumerator wsConnect(string url)
     {
         Disconnect();
+        isDismissed = false;
         var connection = new WebSocketClient(url);
         wsLobby = connection;
         yield return connection.Connect();
@@ -50,8 +51,8 @@ public sealed partial class MicroHandler
         }
         catch (Exception exception)
         {
-            GameLog.Log(exception.StackTrace);
-            GameLog.Log(exception.Message);
+            GameLog.Log(exception.StackTrace, "red");
+            GameLog.Log(exception.Message, "red");
         }
 
         var closedOnPurpose = connection.IsClosed;

@@ -120,7 +120,11 @@ public sealed partial class MicroHandler
 
     void lobbyReconnectCallback(Gameserver.ReconnectTableResponse reply) => reconnectCB?.Invoke(reply);
 
-    void quitGameCallbak() => quitGameCB?.Invoke();
+    void quitGameCallbak()
+    {
+        isDismissed = true;
+        quitGameCB?.Invoke();
+    }
 
     void lobbyCheckReconnectCallback() => showReconnectCB?.Invoke();
 }

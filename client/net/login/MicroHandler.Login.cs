@@ -23,6 +23,7 @@ public sealed partial class MicroHandler
                 Register();
                 break;
             case LoginState.SignedIn:
+                BeginSession();
                 lobbyLoginCB?.Invoke(reply.Info);
                 Dispatcher.QueueOnMainThread(LoginIdentity.StoreGuest);
                 break;
@@ -56,6 +57,7 @@ public sealed partial class MicroHandler
                 break;
             case LoginState.SignedIn:
                 isRegister = true;
+                BeginSession();
                 lobbyLoginCB?.Invoke(reply.Info);
                 LoginIdentity.StoreGuest();
                 break;

@@ -66,7 +66,6 @@ public sealed class Contrl_GameLogin : AViewContrlBase
     void LogInCallback(UserInfoRsponse profile)
     {
         GlobalUserInfo.UserInfo = profile;
-        // TODO(#9): until the hall is registered, this navigation changes nothing.
         Dispatcher.QueueOnMainThread(() => Screens.Navigate(Screens.GameLogin, Screens.GameHall));
     }
 

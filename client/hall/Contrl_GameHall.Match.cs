@@ -1,0 +1,105 @@
+using Framework.UI;
+using GameInfo;
+using Gameserver;
+using Matchgame;
+using UserInfo;
+using static Foundation.Utility.AssetUtility;
+
+namespace Code.Game.Windows.Controllers;
+
+// The ways from the hall into a battle: a new match, a replay, and a battle to rejoin.
+public sealed partial class Contrl_GameHall
+{
+    /// <summary>Who has confirmed the match found last, by seat. For the lobby's worker only.</summary>
+    bool[] _readyPlayers = [];
+
+    /// <summary>A battle is being loaded. A second one would make a second driver.</summary>
+    bool isHandingOver;
+
+    static bool IsOnline => Launcher.GameMode == Launcher.PlayMode.Normal;
+
+    static bool IsSinglePlayer(MatchState state) => state.ConfirmFlag.Count == 1;
+
+    void MatchResultCallback(MatchSuccessMsg match)
+    {
+        if (IsOnline)
+        {
+            GlobalUserInfo.SetMatchUserInfos(match);
+            // TODO(#10): keep the serialised message for the replay file, with PlaybackService.SetMathcInfo.
+        }
+        _readyPlayers = new bool[match.UserInfo.Count];
+        lobby.ConfirmMultiMatch();
+    }
+
+    void matchStateCallback(MatchState state)
+    {
+        if (state.ConfirmFlag.Count > _readyPlayers.Length)
+        {
+            GameLog.Log("The lobby confirmed seats that the match does not have.", "red");
+            return;
+        }
+        state.ConfirmFlag.CopyTo(_readyPlayers, 0);
+        if (state.ConfirmFlag.All(isReady => isReady))
+            Queue(() => StartMatch(state));
+    }
+
+    void StartMatch(MatchState state)
+    {
+        if (!TryBeginHandOver())
+            return;
+        AudioManager.singleton.PlayShotSound("successful_matches");
+        GlobalGameInfo.SetLocalUserAssetsInfo(state.ServerInfo);
+        if (IsSinglePlayer(state))
+            PlaySingleService.Singleton.InitAIPlayerInfo();
+        startResLoad(state);
+    }
+
+    void StartReplay()
+    {
+        if (TryBeginHandOver())
+            startResLoad(state: null);
+    }
+
+    static void startResLoad(MatchState? state)
+    {
+        var message = WinData.Create();
+        message.AddData("matchInfo", state);
+        if (IsOnline && state is not null)
+            message.AddData("singleMode", IsSinglePlayer(state));
+        message.AddData("preLoad", new PreloadList().Add(GetGameControlAsset()).AddChoices().Paths);
+        UIManager.Inst.SendMessage((int)WinEnum.Win_GameHall, message);
+    }
+
+    void DoReconnectCallback(ReconnectTableResponse battle) => Queue(() => Rejoin(battle));
+
+    void Rejoin(ReconnectTableResponse battle)
+    {
+        Model.SetData(HallKeys.ShowReconnect, false);
+        if (!TryBeginHandOver())
+            return;
+        GlobalUserInfo.SetMatchUsers(battle);
+        GlobalGameInfo.SetLocalUserAssetsInfo(battle.ServerInfo);
+        foreach (var player in battle.AllInfos)
+            if (player.Config is { } config)
+                GlobalGameInfo.SetGameInfos(config);
+        reloadResForReconnect(battle);
+    }
+
+    static void reloadResForReconnect(ReconnectTableResponse battle)
+    {
+        var assets = new PreloadList().Add(GetGameControlAsset()).AddInterface().AddFighters().AddGear().AddMaps();
+        var message = WinData.Create();
+        message.AddData("connectLoad", assets.Paths);
+        message.AddData("connectData", battle);
+        UIManager.Inst.SendMessage((int)WinEnum.Win_GameLoading, message);
+        Screens.Navigate(Screens.GameHall, Screens.GameLoading);
+    }
+
+    bool TryBeginHandOver()
+    {
+        if (isHandingOver)
+            return false;
+        isHandingOver = true;
+        return true;
+    }
+}

@@ -1,0 +1,85 @@
+using Framework.UI;
+using UserInfo;
+
+namespace Code.Game.Windows;
+
+/// <summary>The one view of the hall. Each page has a file, with its widgets and a method that wires it.</summary>
+public sealed partial class View_GameHall(Transform transform, DataDriven_Service model) : AViewBase(transform, model)
+{
+    const float TipSeconds = 1.5f;
+
+    [TransformPath("Chat/Popup")]
+    public Transform Popup;
+
+    readonly MicroHandler lobby = MicroHandler.Inst;
+    readonly int _myId = GlobalUserInfo.Profile.Id;
+    bool hasClosed;
+
+    static GameUIService Preview => GameUIService.Singleton;
+
+    /// <summary>Runs while the window is still inactive.</summary>
+    public override void BindModel()
+    {
+        Listen(HallKeys.QuitGame, _ => Quit());
+        Listen(HallKeys.EnterGame, _ => Close());
+        BindTeam();
+        BindHome();
+        BindMatchmaking();
+        BindHandbooks();
+        BindChat();
+        BindFriends();
+        BindShop();
+        BindSignIn();
+        BindBanner();
+        BindSettings();
+    }
+
+    static void PlayClick() => AudioManager.singleton.PlayShotSound("Button");
+
+    /// <summary>Gives a button its one listener, which first plays the click. Its authored show and hide still apply.</summary>
+    static void OnClick(Transform parent, string path, Action? action = null) =>
+        parent
+            .Owner.Require<Button>(path)
+            .Clicked.Replace(() =>
+            {
+                PlayClick();
+                action?.Invoke();
+            });
+
+    static void EndPresentation()
+    {
+        Preview.RemoveModel();
+        AudioManager.singleton.StopLobbySound();
+    }
+
+    void Quit()
+    {
+        Popup.Owner.Child("BackPopup").SetActive(true);
+        EndPresentation();
+    }
+
+    void Close()
+    {
+        hasClosed = true;
+        EndPresentation();
+    }
+
+    void ShowTip(string text)
+    {
+        var tip = Popup.Owner.Child("TipsPopup");
+        tip.Require<Label>("Text").Text = text;
+        tip.SetActive(true);
+        Queue(() => tip.SetActive(false), TipSeconds);
+    }
+
+    /// <summary>From any thread: runs on the main thread, unless the hall has closed by then.</summary>
+    void Queue(Action work, float delay = 0) =>
+        Dispatcher.QueueOnMainThread(
+            () =>
+            {
+                if (!hasClosed)
+                    work();
+            },
+            delay
+        );
+}

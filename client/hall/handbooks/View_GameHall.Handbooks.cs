@@ -1,0 +1,19 @@
+using Framework.UI;
+
+namespace Code.Game.Windows;
+
+// The handbooks of heroes and monsters.
+public sealed partial class View_GameHall
+{
+    [TransformPath("HeroHandbook")]
+    public Transform HeroHandbook;
+
+    [TransformPath("MonsterHandbook")]
+    public Transform MonsterHandbook;
+
+    void BindHandbooks()
+    {
+        // TODO(#11): both handbooks, the evolution tree, and a listener for this key.
+        Model.RegisterData(HallKeys.LoadResourceComplete);
+    }
+}
