@@ -1,0 +1,159 @@
+using Gameserver;
+using Ghostlight.LocalServer;
+using Matchgame;
+using static Gameserver.GameMessage.Types;
+using MatchType = Matchgame.MatchType;
+using ReplyType = Lobbystream.LobbyStreamOut.Types.LobbyMsgRspType;
+using RequestType = Lobbystream.LobbyStreamIn.Types.LobbyMsgType;
+
+namespace Ghostlight.Client.Tests;
+
+public sealed class MatchingTests : IDisposable
+{
+    readonly List<IDisposable> opened = [];
+    LocalServerHost server = null!;
+
+    public void Dispose() => opened.ForEach(item => item.Dispose());
+
+    [ClientFact]
+    public async Task Two_players_go_from_the_queue_to_one_opening_snapshot()
+    {
+        Start(new() { StartingSeconds = 1 });
+        var (ann, bob) = (await Queue("ann"), await Queue("bob"));
+        var seats = (await ann.Expect<MatchSuccessMsg>(ReplyType.Matchok))
+            .UserInfo.Select(user => user.NickName)
+            .ToList();
+        Assert.Equal(
+            seats,
+            (await bob.Expect<MatchSuccessMsg>(ReplyType.Matchok)).UserInfo.Select(user => user.NickName)
+        );
+
+        await ann.Send(RequestType.Confirmmatch);
+        await ann.Send(RequestType.Confirmmatch); // Counts once.
+        Assert.Equal(
+            seats.Select(name => name == "ann"),
+            (await ann.Expect<MatchState>(ReplyType.Confirmstate)).ConfirmFlag
+        );
+        await bob.Send(RequestType.Confirmmatch);
+        var state = await ann.Expect<MatchState>(ReplyType.Confirmstate);
+        Assert.Equal([true, true], state.ConfirmFlag);
+
+        TablePeer[] peers = [.. seats.Select((name, seat) => Sit(state.ServerInfo, seat, name))];
+        Array.ForEach(peers, peer => peer.Send(GameMsgType.CsPlayStateChange));
+        Assert.Equal(30, peers[0].Next<SCTimeUpdate>(GameMsgType.ScTime).Time);
+        peers[0].Send(GameMsgType.CsConfigConfirm, Choice(hero: 1, 102, 202, 401));
+        peers[1].Send(GameMsgType.CsConfigConfirm, Choice(hero: 3, 102, 202, 401)); // A hero not yet bought.
+        Assert.Equal(
+            [Choice(hero: 1, 102, 202, 401), Choice(hero: 1, 101, 201, 301)],
+            peers[0].Next<SCAllConfigsNotify>(GameMsgType.ScConfirmConfigs).Infos.Select(info => info.Config)
+        );
+        Assert.Equal([1, 0], [NextTime(peers[0]), NextTime(peers[0])]);
+
+        peers[0].Send(GameMsgType.CsPlayStateChange);
+        peers[0].Sync();
+        peers[0].Sync();
+        Assert.Empty(peers[0].Unread); // The other is still loading.
+        peers[1].Send(GameMsgType.CsPlayStateChange);
+        var idle = peers[0].Next<SCUsersSyncData>(GameMsgType.ScIdle);
+        Assert.Equal(idle, peers[1].Next<SCUsersSyncData>(GameMsgType.ScIdle));
+        Assert.Equal(
+            (Wire.Number(100), Wire.Number(0.25), Wire.Number(20), BattleContent.Sword, Skills.Dash, 1),
+            (
+                idle.User1.CurHPCache,
+                idle.User1.SpeedCache,
+                idle.User1.ActNumCache,
+                idle.User1.CurWeaponID,
+                idle.User1.CurDashSkill,
+                idle.User1.HeroLevel
+            )
+        );
+        Assert.NotEqual(idle.User0.V2CachePos, idle.User1.V2CachePos);
+        Assert.Null(idle.User2);
+    }
+
+    [ClientFact]
+    public async Task Neither_a_player_who_cancels_nor_one_who_vanishes_holds_up_the_others()
+    {
+        Start(new());
+        var quitter = await Queue("quitter");
+        await quitter.Send(RequestType.Cancelmatch);
+        Assert.True((await quitter.Expect<CancelMatchRsponse>(ReplyType.Cancelmatch)).Success);
+
+        var (ann, gone) = (await Queue("ann"), await Queue("gone"));
+        await ann.Expect<MatchSuccessMsg>(ReplyType.Matchok);
+        await ann.Send(RequestType.Cancelmatch);
+        Assert.False((await ann.Expect<CancelMatchRsponse>(ReplyType.Cancelmatch)).Success);
+        gone.Dispose();
+        opened.Remove(gone);
+        await Queue("bob");
+
+        var second = await ann.Expect<MatchSuccessMsg>(ReplyType.Matchok);
+        Assert.Equal(["ann", "bob"], second.UserInfo.Select(user => user.NickName));
+    }
+
+    [ClientFact]
+    public async Task Only_its_player_gets_a_seat_and_one_who_chooses_nothing_takes_the_usual()
+    {
+        Start(new() { ChoosingSeconds = 0 });
+        var ann = await Queue("ann", MatchType.TypeSingleMode);
+        await ann.Expect<MatchSuccessMsg>(ReplyType.Matchok);
+        await ann.Send(RequestType.Confirmmatch);
+        var table = (await ann.Expect<MatchState>(ReplyType.Confirmstate)).ServerInfo;
+        var own = Sit(table, 0, "ann");
+        own.Sync();
+
+        TablePeer[] intruders =
+        [
+            Sit(table, 0, "eve"),
+            Sit(table, 1, "ann"),
+            Sit(table, -1, "ann"),
+            Sit(new() { IpAddr = table.IpAddr, BgID = "guess" }, 0, "ann"),
+        ];
+        Array.ForEach(intruders, peer => peer.Send(GameMsgType.CsHeartBeat));
+        intruders[0].Send([3, 0, 0xFF, 0xFF, 0xFF]);
+        own.Send(GameMsgType.CsPlayStateChange);
+
+        var chosen = own.Next<SCAllConfigsNotify>(GameMsgType.ScConfirmConfigs);
+        Assert.Equal(Choice(hero: 1, 101, 201, 301), Assert.Single(chosen.Infos).Config);
+        Assert.All(intruders, peer => Assert.Empty(peer.Unread));
+    }
+
+    static int NextTime(TablePeer peer) => peer.Next<SCTimeUpdate>(GameMsgType.ScTime).Time;
+
+    static CSConfirmConfigs Choice(int hero, params int[] monsters) =>
+        new()
+        {
+            HeroID = hero,
+            GhostID = 1,
+            MonsterIDs = new() { Id = { monsters } },
+        };
+
+    void Start(BattlePacing pacing) =>
+        server = Keep(
+            LocalServerHost.Start(
+                new()
+                {
+                    Port = 0,
+                    ReleaseFolder = BattleContent.Built.Release,
+                    Pacing = pacing,
+                }
+            )
+        );
+
+    async Task<LobbyPeer> Queue(string account, MatchType type = MatchType.Type1Vs1)
+    {
+        var peer = Keep(await LobbyPeer.Connect(server.Address));
+        await peer.Register(account);
+        await peer.Send(RequestType.Match, new MatchStartRequest { Type = type });
+        return peer;
+    }
+
+    TablePeer Sit(TableInfoRsponse table, int seat, string account) => Keep(new TablePeer(table, seat, account));
+
+    T Keep<T>(T item)
+        where T : IDisposable
+    {
+        opened.Add(item);
+        return item;
+    }
+}
