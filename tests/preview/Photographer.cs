@@ -21,7 +21,10 @@ sealed class Photographer(Studio studio)
             );
 
         // Framed before it is posed, so that all the poses of one model come out at one scale.
-        Frame(subject, camera, shot);
+        if (shot.UsesBattleCamera)
+            FrameAsInBattle(camera);
+        else
+            Frame(subject, camera, shot);
         for (var time = 0f; time <= shot.Wait; time += FrameSeconds)
             studio.Engine.Step(FrameSeconds);
         if (shot.Pose is var (clip, seconds))
@@ -36,6 +39,14 @@ sealed class Photographer(Studio studio)
 
     static Transform AddCanvas(SceneObject stage) =>
         SceneObject.CreateWidget("Canvas", stage.Transform).Add<Canvas>().Transform;
+
+    void FrameAsInBattle(Camera camera)
+    {
+        var battle = studio.ReadPrefab("Launch").Require<Camera>("Main Camera");
+        (camera.FieldOfView, camera.Background) = (battle.FieldOfView, battle.Background);
+        (camera.NearPlane, camera.FarPlane) = (battle.NearPlane, battle.FarPlane);
+        (camera.Transform.Position, camera.Transform.Rotation) = (battle.Transform.Position, battle.Transform.Rotation);
+    }
 
     static void Frame(SceneObject subject, Camera camera, Shot shot)
     {

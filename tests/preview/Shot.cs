@@ -7,7 +7,8 @@ sealed record Shot(string Caption, string Prefab)
 {
     public const string Syntax =
         "A prefab's name, then any of these after commas: +child/path (switch on), -child/path (switch off), "
-        + "Clip@seconds (pose), turn=degrees, tilt=degrees, zoom=factor, wait=seconds. "
+        + "Clip@seconds (pose), turn=degrees, tilt=degrees, zoom=factor, wait=seconds, "
+        + "battle (through the battle's camera). "
         + "For example GameHall,+SetUp or hero_1,Run@0.2,turn=90";
 
     public (string Path, bool Active)[] Switches { get; init; } = [];
@@ -16,6 +17,7 @@ sealed record Shot(string Caption, string Prefab)
     public float Tilt { get; init; } = 25;
     public float Zoom { get; init; } = 1;
     public float Wait { get; init; }
+    public bool UsesBattleCamera { get; init; }
 
     public static Shot Parse(string text)
     {
@@ -32,6 +34,7 @@ sealed record Shot(string Caption, string Prefab)
             (_, _, ["tilt", var degrees]) => shot with { Tilt = Number(degrees) },
             (_, _, ["zoom", var factor]) => shot with { Zoom = Number(factor) },
             (_, _, ["wait", var seconds]) => shot with { Wait = Number(seconds) },
+            ("battle", _, _) => shot with { UsesBattleCamera = true },
             _ => throw new PreviewException($"Cannot read '{word}'. {Syntax}"),
         };
 
