@@ -42,7 +42,7 @@ public class HallConnectionTests
         if (!isInHall)
             Screens.Navigate(Screens.GameLogin, Screens.GameHall);
 
-        hall.Client.WaitFor("GameHall/Chat/Popup/BackPopup");
+        hall.Client.WaitFor("GameHall");
         hall.Client.WaitFor("GameLogin");
         hall.Wait(3);
         Assert.Null(hall.Model);

@@ -73,7 +73,7 @@ public sealed class HallVisit : IDisposable
         Client.StepUntil(() => !Lobby.Requests.IsEmpty, $"the request {type}");
         Lobby.Requests.TryDequeue(out var bytes);
         var request = LobbyStreamIn.Parser.ParseFrom(bytes);
-        Assert.Equal(type, request.LobbyType);
+        Assert.Equal(type, request.LobbyMsgType);
         return request.MsgStr;
     }
 

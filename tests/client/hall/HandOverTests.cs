@@ -63,8 +63,20 @@ public class HandOverTests
         hall.Expect(RequestType.Reconnect);
 
         var battle = new Gameserver.ReconnectTableResponse { ServerInfo = HallVisit.Table };
-        battle.AllInfos.Add(new Gameserver.UserInfoRsponse { Id = 3, Config = new() { Config = new() { HeroID = 3 } } });
-        battle.AllInfos.Add(new Gameserver.UserInfoRsponse { Id = HallVisit.MyId, Config = new() { SeatIdx = 1 } });
+        battle.AllInfos.Add(
+            new Gameserver.UserInfoRsponse
+            {
+                Id = 3,
+                Config = new() { Config = new() { HeroID = 3 } },
+            }
+        );
+        battle.AllInfos.Add(
+            new Gameserver.UserInfoRsponse
+            {
+                Id = HallVisit.MyId,
+                Config = new() { SeatIdx = 1 },
+            }
+        );
         hall.Receive((ReplyType.Reconnect, battle));
         hall.Client.Step();
 

@@ -33,7 +33,12 @@ public class HomePageTests
     public void Each_match_button_queues_for_its_mode_which_cancelling_names_again()
     {
         using var hall = new HallVisit();
-        (string, MatchType)[] modes = [(Play, MatchType.Type1Vs3), (Duel, MatchType.Type1Vs1), (Four, MatchType.Type1Vs3)];
+        (string, MatchType)[] modes =
+        [
+            (Play, MatchType.Type1Vs3),
+            (Duel, MatchType.Type1Vs1),
+            (Four, MatchType.Type1Vs3),
+        ];
         foreach (var (clicks, type) in modes)
         {
             Press(hall, clicks);
