@@ -55,7 +55,7 @@ public class HandOverTests
     }
 
     [ClientFact]
-    public void An_unfinished_battle_is_offered_and_its_whole_cast_is_listed_for_the_loading_screen()
+    public void An_unfinished_battle_is_offered_and_accepting_seats_its_players_and_adds_their_heroes()
     {
         using var hall = new HallVisit();
         hall.Receive((ReplyType.Checkreconnect, null));
