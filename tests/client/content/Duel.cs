@@ -65,7 +65,7 @@ public sealed partial class Duel(TestBattle battle, int skill)
 
     static bool IsAnythingGoingOn =>
         PlayerSkillService.Singleton.AllSkills.Count > 0
-        || PlayerBuffService.Singleton.AllBuffs.Values.Any(buffs => buffs.Any(buff => buff.EndTime > 0));
+        || Enum.GetValues<BuffGroup>().SelectMany(group => PlayerBuffService.Singleton.AllBuffs[group]).Any(buff => buff.EndTime > 0);
 
     /// <summary>A new battle, one press, and the frames until it is all over.</summary>
     /// <inheritdoc cref="Begin"/>
