@@ -115,6 +115,11 @@ public sealed partial class Duel(TestBattle battle, int skill)
         return Math.Round((before - Caster.Hp) * 100 / attack);
     }
 
+    /// <summary>That many per cent of the caster's attack before the skill.</summary>
+    public double PartOfAttack(int percent) => Round(moments[0].Attack * percent / 100);
+
+    public static bool Near(double expected, double actual) => Math.Abs(expected - actual) < 0.02;
+
     static double Round(double value) => Math.Round(value, 2) + 0.0; // The sum turns -0 into 0.
 
     FrameInput AimAhead(int id)
