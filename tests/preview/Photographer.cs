@@ -44,6 +44,7 @@ sealed class Photographer(Studio studio)
     {
         var battle = studio.ReadPrefab("Launch").Require<Camera>("Main Camera");
         (camera.FieldOfView, camera.Background) = (battle.FieldOfView, battle.Background);
+        camera.NarrowestAspect = battle.NarrowestAspect;
         (camera.NearPlane, camera.FarPlane) = (battle.NearPlane, battle.FarPlane);
         (camera.Transform.Position, camera.Transform.Rotation) = (battle.Transform.Position, battle.Transform.Rotation);
     }

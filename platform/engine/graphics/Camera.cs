@@ -15,6 +15,9 @@ public sealed class Camera : Behaviour
     /// <summary>The vertical angle of a perspective view, in degrees.</summary>
     public float FieldOfView { get; set; } = 40;
 
+    /// <summary>A perspective view narrower than this grows taller, so that it loses nothing at the sides.</summary>
+    public float NarrowestAspect { get; set; }
+
     public float NearPlane { get; set; } = 0.3f;
     public float FarPlane { get; set; } = 200;
     public Colour Background { get; set; } = Colour.Black;
@@ -46,12 +49,7 @@ public sealed class Camera : Behaviour
                 NearPlane,
                 FarPlane
             )
-            : Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(
-                float.DegreesToRadians(FieldOfView),
-                Aspect,
-                NearPlane,
-                FarPlane
-            );
+            : Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(VerticalRadians, Aspect, NearPlane, FarPlane);
 
     /// <summary>Width over height. It follows the surface that is drawn on until it is set.</summary>
     [Transient]
@@ -60,6 +58,9 @@ public sealed class Camera : Behaviour
         get => field > 0 ? field : ViewportSize.X / ViewportSize.Y;
         set;
     }
+
+    float VerticalRadians =>
+        2 * MathF.Atan(MathF.Tan(float.DegreesToRadians(FieldOfView / 2)) * MathF.Max(NarrowestAspect / Aspect, 1));
 
     Vector2 ViewportSize => Target is null ? GameEngine.Current.ScreenSize : new(Target.Width, Target.Height);
 

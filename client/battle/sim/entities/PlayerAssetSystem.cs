@@ -37,8 +37,10 @@ public sealed class PlayerAssetSystem(Contexts contexts)
 
     public void OnPlayAnimClip(PlayerEntity entity, Transform? trans, string clipName, bool bPlay)
     {
-        if (bPlay)
-            trans?.GetInChildren<Animator>()?.Play(clipName);
+        if (!bPlay || trans?.GetInChildren<Animator>() is not { } animator)
+            return;
+        animator.Enabled = true; // A skill pauses it, and nothing else would wake a boss that falls during one.
+        animator.Play(clipName);
     }
 
     internal static bool IsPlacedByMap(Transform model) => model.Parent?.Owner.Name.Contains("map") ?? false;

@@ -146,8 +146,9 @@ public sealed class PossessionTests
         Assert.Equal((0, false), (ghost.equipedSkill.attackCodeToSkillID[AttackCode.SecondStage], ghost.isNoDamage));
         Assert.True(boss.IsPlaying("Idle"));
 
+        boss.Enabled = false; // As while a skill poses it.
         battle.Arrange(() => ghost.hitPoint.curHp = 0).Play();
-        Assert.True(ghost.IsFreeGhost && boss.IsPlaying("Dead"));
+        Assert.True(ghost.IsFreeGhost && boss.Enabled && boss.IsPlaying("Dead"));
         Assert.Equal([1], Registry.GetBossAlive());
     }
 }
