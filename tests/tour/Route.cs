@@ -7,8 +7,8 @@ internal sealed record Route(string Name, Language Language, params ILeg[] Legs)
 {
     static readonly Route[] All =
     [
-        new("zh", Language.ChineseSimplified, new LaunchLeg(), new LoginLeg(), new HallLeg()),
-        new("en", Language.English, new LaunchLeg(), new LoginLeg(), new HallLeg()),
+        new("zh", Language.ChineseSimplified, new LaunchLeg(), new LoginLeg(), new HallLeg(), new PreparationLeg()),
+        new("en", Language.English, new LaunchLeg(), new LoginLeg(), new HallLeg(), new PreparationLeg()),
     ];
 
     public static Route? Named(string name) => Array.Find(All, route => route.Name == name);
