@@ -48,7 +48,7 @@ public sealed class IEnumeratorHelper : Behaviour
     {
         if (!isBefore)
             openLight?.Stop();
-        // TODO(#9): after the delay, call GameUIService.SetUserSkillUI_Enable(isBefore).
+        CallAfter(times, () => GameUIService.Singleton.SetUserSkillUI_Enable(isBefore));
     }
 
     /// <summary>Drains the image from full over <paramref name="time"/>; at empty, the boss's second stage begins.</summary>
@@ -85,7 +85,8 @@ public sealed class IEnumeratorHelper : Behaviour
                 break;
             yield return null;
         }
-        // TODO(#9): call NetUDPService.SendBossTwoStage.
+        image.Owner.SetActive(false);
+        NetUDPService.Singleton.SendBossTwoStage();
     }
 
     IEnumerator CountDown(float seconds, Label text, Button button)

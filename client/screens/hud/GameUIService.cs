@@ -6,7 +6,6 @@ namespace Ghostlight.Client;
 /// </summary>
 public sealed partial class GameUIService
 {
-    // TODO(#9): the HUD operations.
 
     static GameUIService? singleton;
 
@@ -51,8 +50,7 @@ public sealed partial class GameUIService
         foreach (var path in resList.Except(Launcher.HallImages))
             AssetLoader.UnloadAsset(path, bUnloadAssets: true);
         resList.Clear();
-        if (Controller.IsAlive())
-            Controller.SetActive(false);
+        PutControlsAway();
         MapUI?.Destroy();
         CurrentMap?.Destroy();
         HeroDeathEffect?.Destroy();

@@ -14,7 +14,7 @@ public static class Screens
     public const string BattleEnd = "BattleEnd";
 
     /// <summary>Changes as soon as a navigation starts, before the new screen is shown.</summary>
-    public static string? Current => ScreenViewManager.Inst.MainLayer.CurrentName;
+    public static string? Current => ScreenViewManager.Inst.MainLayer.currentView?.Name;
 
     /// <summary>The screen that is left stays in sight until the next is shown, and is then released. Main thread only.</summary>
     public static void Navigate(string from, string to)

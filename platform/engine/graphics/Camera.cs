@@ -72,6 +72,27 @@ public sealed class Camera : Behaviour
         return new((clip.AsVector2() / clip.W + Vector2.One) / 2 * ViewportSize, inView.Z);
     }
 
+    /// <summary>The point of the plane y = 0 that a screen point shows; null above the horizon.</summary>
+    public Vector3? ScreenToGround(Vector2 point)
+    {
+        var (from, direction) = RayThrough(point);
+        return direction.Y < 0 ? from - direction * (from.Y / direction.Y) : null;
+    }
+
+    /// <summary>The line of sight through a screen point, from the near plane.</summary>
+    internal (Vector3 From, Vector3 Direction) RayThrough(Vector2 point)
+    {
+        Matrix4x4.Invert(View * Projection, out var toWorld);
+        var clip = point / ViewportSize * 2 - Vector2.One;
+        return (At(depth: 0), Vector3.Normalize(At(depth: 1) - At(depth: 0)));
+
+        Vector3 At(float depth)
+        {
+            var world = Vector4.Transform(new Vector4(clip, depth, 1), toWorld);
+            return world.AsVector3() / world.W;
+        }
+    }
+
     internal static Matrix4x4 ViewFrom(Transform eye) =>
         Matrix4x4.CreateTranslation(-eye.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(eye.Rotation));
 

@@ -26,6 +26,8 @@ public sealed class InputSystem
     internal BoxCollider? HeldCollider { get; private set; }
     internal List<Joystick> Joysticks { get; } = [];
 
+    internal KeyRouter Keys { get; } = new();
+
     /// <summary>Main thread only.</summary>
     public void Post(InputEvent input) => queue.Enqueue(input);
 
@@ -51,6 +53,9 @@ public sealed class InputSystem
         PointerDelta = Vector2.Zero;
         for (var waiting = queue.Count; waiting > 0; waiting--)
             Log.Guard((System: this, Input: queue.Dequeue()), static next => next.System.Handle(next.Input));
+        Keys.Aim(PointerPosition);
+        foreach (var joystick in Joysticks)
+            joystick.Steer(Keys.Direction);
         Hovered = router.Hover(PointerPosition);
     }
 
@@ -72,8 +77,17 @@ public sealed class InputSystem
             case InputEvent.Scrolled scrolled:
                 router.Wheel(PointerPosition, scrolled.Amount);
                 break;
+            case InputEvent.KeyPressed key when Focused is not null:
+                Focused.HandleKey(key);
+                break;
+            case InputEvent.KeyPressed { Key: Key.Escape } or InputEvent.PointerPressed:
+                CancelSticks();
+                break;
             case InputEvent.KeyPressed key:
-                Focused?.HandleKey(key);
+                Keys.Press(key.Key, PointerPosition);
+                break;
+            case InputEvent.KeyReleased key:
+                Keys.Release(key.Key, PointerPosition);
                 break;
             case InputEvent.TextEntered entered:
                 Focused?.Insert(entered.Text);
@@ -82,9 +96,25 @@ public sealed class InputSystem
                 Focused?.Compose(composed.Text);
                 break;
             case InputEvent.FocusLost:
+                CancelSticks();
+                Keys.ReleaseAll();
                 Release(mayClick: false);
                 break;
         }
+    }
+
+    /// <summary>Lets go of each held stick inside its cancel zone, which is how a thumb would cancel.</summary>
+    void CancelSticks()
+    {
+        var cursor = PointerPosition;
+        foreach (var joystick in Joysticks.FindAll(joystick => joystick.IsHeld))
+        {
+            if (joystick.CancelZone is not { } zone)
+                continue;
+            PointerPosition = zone.ScreenBounds().Centre;
+            joystick.Release();
+        }
+        PointerPosition = cursor;
     }
 
     void MovePointer(Vector2 position)

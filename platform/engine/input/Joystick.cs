@@ -1,7 +1,7 @@
 namespace Ghostlight.Engine;
 
 /// <summary>An on-screen stick that leans from the centre of its rectangle towards the pointer that holds it.</summary>
-public sealed class Joystick : Behaviour, IPressHandler, IDragHandler
+public sealed class Joystick : Behaviour, IPressHandler, IDragHandler, IKeyedControl
 {
     public Signal TouchStarted { get; } = new();
 
@@ -25,6 +25,17 @@ public sealed class Joystick : Behaviour, IPressHandler, IDragHandler
     /// <summary>A lean smaller than this counts as none.</summary>
     public float DeadZone { get; set; } = 0.1f;
 
+    /// <summary>Where letting go calls the stick's action off. Escape, a right click or losing focus does it there.</summary>
+    public AnchoredRect? CancelZone { get; set; }
+
+    /// <summary>While a key holds the stick, it leans from here towards the cursor's point on the ground.</summary>
+    [Transient]
+    public Transform? AimOrigin { get; set; }
+
+    /// <summary>How far from <see cref="AimOrigin"/> the cursor gives a full lean, in world units.</summary>
+    [Transient]
+    public float AimRange { get; set; } = 1;
+
     /// <summary>No longer than 1.</summary>
     public Vector2 Value { get; private set; }
 
@@ -32,18 +43,42 @@ public sealed class Joystick : Behaviour, IPressHandler, IDragHandler
 
     bool IDragHandler.DragsAtOnce => true;
 
+    bool IPointerHandler.WantsPointer => HasAxes || TouchStarted.HasListeners || Moved.HasListeners || TouchEnded.HasListeners;
+
+    bool HasAxes => HorizontalAxis != "" || VerticalAxis != "";
+
     float Reach => Radius > 0 ? Radius : Rect.Bounds.HalfSize.X;
 
     void IPressHandler.OnPress(PointerEvent pointer)
     {
-        IsHeld = true;
-        TouchStarted.Invoke();
+        if (IsHeld)
+            return;
+        Press();
         Follow(pointer);
     }
 
     void IDragHandler.OnDrag(PointerEvent pointer) => Follow(pointer);
 
-    void IPressHandler.OnRelease(PointerEvent pointer)
+    void IPressHandler.OnRelease(PointerEvent pointer) => Release();
+
+    void IKeyedControl.Press() => Press();
+
+    void IKeyedControl.Aim(Vector2 cursor)
+    {
+        if (AimOrigin.IsAlive() && Camera.Main?.ScreenToGround(cursor) is { } ground)
+            LeanTowards(new Vector2(ground.X - AimOrigin.Position.X, ground.Z - AimOrigin.Position.Z) / AimRange);
+    }
+
+    void IKeyedControl.Release() => Release();
+
+    /// <summary>A stick with named axes follows the direction keys while the pointer does not hold it.</summary>
+    internal void Steer(Vector2 direction)
+    {
+        if (HasAxes && !IsHeld)
+            Lean(direction);
+    }
+
+    internal void Release()
     {
         if (!IsHeld)
             return;
@@ -65,12 +100,19 @@ public sealed class Joystick : Behaviour, IPressHandler, IDragHandler
         LetGo();
     }
 
-    void Follow(PointerEvent pointer)
+    void Press()
+    {
+        IsHeld = true;
+        TouchStarted.Invoke();
+    }
+
+    void Follow(PointerEvent pointer) => LeanTowards((Rect.ScreenToLocal(pointer.Position) - Rect.Bounds.Centre) / Reach);
+
+    void LeanTowards(Vector2 lean)
     {
         if (!IsHeld)
             return;
         var before = Value;
-        var lean = (Rect.ScreenToLocal(pointer.Position) - Rect.Bounds.Centre) / Reach;
         Lean(lean / MathF.Max(1, lean.Length()));
         if (Value != before)
             Moved.Invoke(Value); // Now, not in the update: the release may come in this same frame.

@@ -7,7 +7,11 @@ public readonly record struct PointerEvent(Vector2 Position, Vector2 Delta = def
 /// A behaviour that takes the pointer over its whole rectangle. Each kind of event goes from the widget under the
 /// pointer up through its parents, and stops at the first object that has a running handler of that kind.
 /// </summary>
-public interface IPointerHandler;
+public interface IPointerHandler
+{
+    /// <summary>When false, the pointer passes through as if the behaviour were disabled.</summary>
+    bool WantsPointer => true;
+}
 
 public interface IPressHandler : IPointerHandler
 {

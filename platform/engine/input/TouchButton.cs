@@ -1,7 +1,7 @@
 namespace Ghostlight.Engine;
 
 /// <summary>An on-screen game button. It acts when it goes down, where a <see cref="Button"/> waits for a click.</summary>
-public sealed class TouchButton : Behaviour, IPressHandler
+public sealed class TouchButton : Behaviour, IPressHandler, IKeyedControl
 {
     long lastHeldFrame = -1;
 
@@ -18,7 +18,17 @@ public sealed class TouchButton : Behaviour, IPressHandler
 
     public bool IsHeld { get; private set; }
 
-    void IPressHandler.OnPress(PointerEvent pointer)
+    bool IPointerHandler.WantsPointer => ButtonName != "" || Pressed.HasListeners || Held.HasListeners || Released.HasListeners;
+
+    void IPressHandler.OnPress(PointerEvent pointer) => Press();
+
+    void IPressHandler.OnRelease(PointerEvent pointer) => Release();
+
+    void IKeyedControl.Press() => Press();
+
+    void IKeyedControl.Release() => Release();
+
+    void Press()
     {
         IsHeld = true;
         GameEngine.Current.Input.NotePress(ButtonName.Length > 0 ? ButtonName : Owner.Name);
@@ -26,7 +36,7 @@ public sealed class TouchButton : Behaviour, IPressHandler
         ReportHeld();
     }
 
-    void IPressHandler.OnRelease(PointerEvent pointer)
+    void Release()
     {
         if (!IsHeld)
             return;

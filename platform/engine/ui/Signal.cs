@@ -10,6 +10,8 @@ public abstract class SignalBase<TListener>
     // Replaced and never changed, so a listener may rewire the signal that is calling it.
     private protected TListener[] Listeners { get; private set; } = [];
 
+    public bool HasListeners => Listeners.Length > 0;
+
     public void Add(TListener listener) => Listeners = [.. Listeners, listener];
 
     public void Remove(TListener listener) => Listeners = Array.FindAll(Listeners, other => !other.Equals(listener));

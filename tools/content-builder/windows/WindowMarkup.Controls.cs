@@ -53,7 +53,7 @@ public sealed partial class WindowMarkup
     static void BuildTouchButton(Markup node, SceneObject widget, PrefabBuilder prefab)
     {
         BuildPanel(node, widget, prefab);
-        widget.Add<TouchButton>().ButtonName = node.Require<string>("button");
+        widget.Add<TouchButton>().ButtonName = node.Get("button", "");
         AddIconAndText(node, widget);
     }
 

@@ -47,7 +47,7 @@ public sealed partial class PlayerListenerSystem
         var cost = GlobalGameInfo.SlimeConfigs[entity.GhostRecord.slimeID].cost;
         HeadUpPart(entity, SpiritFill)?.Get<Image>()?.FillAmount = value >= cost ? 1 : (float)value / cost;
         if (entity is { isMyself: true, IsFreeGhost: true })
-            OfferSummon(canAfford: value >= cost);
+            GameUIService.Singleton.OfferSummon(canAfford: value >= cost);
     }
 
     public void OnUserExp(PlayerEntity entity, int value)
@@ -66,7 +66,7 @@ public sealed partial class PlayerListenerSystem
     static SceneObject? HeadUpPart(PlayerEntity entity, string path) => entity.uITagView.transform.Owner.Find(path);
 
     /// <summary>A shield lengthens the bar. Its white fill lies behind the hit points and reaches past them.</summary>
-    static (float HitPoints, float Shield) HitPointFills(PlayerEntity entity, FixedNumber maxHp, FixedNumber curHp)
+    internal static (float HitPoints, float Shield) HitPointFills(PlayerEntity entity, FixedNumber maxHp, FixedNumber curHp)
     {
         if (maxHp == FixedNumber.Zero)
             return (0, 0);
@@ -87,14 +87,5 @@ public sealed partial class PlayerListenerSystem
             experience -= level.upgrade;
         }
         return 1;
-    }
-
-    static void OfferSummon(bool canAfford)
-    {
-        if (GameUIService.Singleton.Controller?.Find("BtnSkill2") is not { } slot)
-            return;
-        slot.Child("Btn2").SetActive(canAfford);
-        slot.Child("Joy_skill2").SetActive(canAfford);
-        slot.Require<Image>("Show/Mask/Image").Colour = canAfford ? Colour.White : Colour.Grey;
     }
 }

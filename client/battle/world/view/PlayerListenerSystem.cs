@@ -68,13 +68,13 @@ public sealed partial class PlayerListenerSystem(Contexts contexts)
 
     public void OnUpdateSkillCoolDown(PlayerEntity entity) => PlayerSkillService.Singleton.RenderSkillCoolDown();
 
-    public void OnResetMySelfSkillUI(PlayerEntity entity)
-    {
-        // TODO(#9): GameUIService.SetUserSkillUI.
-    }
+    public void OnResetMySelfSkillUI(PlayerEntity entity) => GameUIService.Singleton.SetUserSkillUI();
 
     public void OnUnEnabledMySkillUI(PlayerEntity entity, bool enable)
     {
-        // TODO(#9): GameUIService.SetUserSkillUI_Enable(false) when enabled, else SetUserSkillUI_Unenable().
+        if (enable)
+            GameUIService.Singleton.SetUserSkillUI_Enable(isBefore: false);
+        else
+            GameUIService.Singleton.SetUserSkillUI_Unenable();
     }
 }

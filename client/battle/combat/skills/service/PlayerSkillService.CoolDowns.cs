@@ -28,7 +28,7 @@ public sealed partial class PlayerSkillService
     /// <summary>Draws the local player's cool-downs on its skill buttons.</summary>
     public void RenderSkillCoolDown()
     {
-        // TODO(#9): reset the four buttons first, with GameUIService.SkillUIInit.
+        GameUIService.Singleton.SkillUIInit();
         var controls = GameUIService.Singleton.Controller;
         if (!controls.IsAlive() || FindEntity(GlobalUserInfo.Myseat) is not { hasEquipedSkill: true } myself)
             return;

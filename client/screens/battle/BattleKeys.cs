@@ -1,0 +1,17 @@
+namespace Code.Game.Windows;
+
+/// <summary>The names in the in-battle screen's model.</summary>
+internal static class BattleKeys
+{
+    public const string HideAllBossHP = "hideAllBossHP";
+    public const string ShowAllBossHP = "showAllBossHP";
+
+    /// <summary>The ghost that has entered a boss.</summary>
+    public const string SetOneBossHP = "setOneBossHP";
+
+    /// <summary>The ghost in a boss whose hit points have changed.</summary>
+    public const string SetBossHPAmount = "setBossHPAmount";
+
+    /// <summary>The filled fraction of the local player's hit-point bar.</summary>
+    public const string SetMyHpUI = "SetMyHpUI";
+}

@@ -1,0 +1,43 @@
+using Framework.UI;
+
+namespace Code.Game.Windows.Controllers;
+
+/// <summary>Passes the battle session's news on to the view, and leaves when the battle ends or its link is lost.</summary>
+public sealed class Contrl_UpdateInGame : AViewContrlBase
+{
+    readonly NetUDPService session = NetUDPService.Singleton;
+
+    // TODO(#10): the six callbacks of the shop phase, and resultCB.
+    public Contrl_UpdateInGame(DataDriven_Service model)
+        : base(model)
+    {
+        session.hpUpdateCB += setHPSlider;
+        session.disconnectionCB += disconnection;
+        session.hideBossHP += hideBossHP;
+        session.showBossHP += showBossHP;
+        session.setOneBossHP += setOneBossHP;
+        session.setBossAmount += setBossAmount;
+    }
+
+    public override void Exit()
+    {
+        session.hpUpdateCB -= setHPSlider;
+        session.disconnectionCB -= disconnection;
+        session.hideBossHP -= hideBossHP;
+        session.showBossHP -= showBossHP;
+        session.setOneBossHP -= setOneBossHP;
+        session.setBossAmount -= setBossAmount;
+    }
+
+    void setHPSlider(float amount) => Model.SetData(BattleKeys.SetMyHpUI, amount);
+
+    void disconnection() => Screens.LeaveDisconnected(Screens.UpdateInGame);
+
+    void hideBossHP() => Model.SetData(BattleKeys.HideAllBossHP, null);
+
+    void showBossHP() => Model.SetData(BattleKeys.ShowAllBossHP, null);
+
+    void setOneBossHP(PlayerEntity player) => Model.SetData(BattleKeys.SetOneBossHP, player);
+
+    void setBossAmount(PlayerEntity player) => Model.SetData(BattleKeys.SetBossHPAmount, player);
+}
