@@ -7,7 +7,15 @@ internal sealed record Route(string Name, Language Language, params ILeg[] Legs)
 {
     static readonly Route[] All =
     [
-        new("zh", Language.ChineseSimplified, new LaunchLeg(), new LoginLeg(), new HallLeg(), new PreparationLeg()),
+        new(
+            "zh",
+            Language.ChineseSimplified,
+            new LaunchLeg(),
+            new LoginLeg(),
+            new HallLeg(),
+            new PreparationLeg(),
+            new BattleLeg()
+        ),
         new("en", Language.English, new LaunchLeg(), new LoginLeg(), new HallLeg(), new PreparationLeg()),
     ];
 

@@ -98,6 +98,11 @@ public class WindowDriver(WindowHost window, GameEngine engine)
         RunFrame();
     }
 
+    /// <summary>Takes effect in the next frame, as does <see cref="SetKey"/>.</summary>
+    public void Move(Vector2 point) => input.Move(point);
+
+    public void SetKey(Key key, bool down) => input.SetKey(key, down);
+
     public void Press(Key key, bool shortcut = false)
     {
         input.SetKey(key, down: true, shortcut);

@@ -85,7 +85,6 @@ public sealed class IEnumeratorHelper : Behaviour
                 break;
             yield return null;
         }
-        image.Owner.SetActive(false);
         NetUDPService.Singleton.SendBossTwoStage();
     }
 

@@ -58,8 +58,13 @@ public sealed partial class View_UpdateInGame
         if (max == FixedNumber.Zero)
             return;
         var shield = ghost.whiteHitPoint.value;
-        var shown = current + (shield == FixedNumber.Zero ? shield : FixedNumber.Max(0, shield - ghost.whiteHPAmount.value));
-        bar.Require<Label>("NameFrame/Number").Text = Utility.Text.Format("{0}/{1}", Math.Max(0, (int)shown), (int)(max + shield));
+        var shown =
+            current + (shield == FixedNumber.Zero ? shield : FixedNumber.Max(0, shield - ghost.whiteHPAmount.value));
+        bar.Require<Label>("NameFrame/Number").Text = Utility.Text.Format(
+            "{0}/{1}",
+            Math.Max(0, (int)shown),
+            (int)(max + shield)
+        );
     }
 
     static void ShowFills(Transform bar, (float HitPoints, float Shield) fills)

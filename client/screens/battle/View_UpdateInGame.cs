@@ -3,7 +3,8 @@ using Framework.UI;
 namespace Code.Game.Windows;
 
 // The alarm of low hit points, and the volume settings.
-public sealed partial class View_UpdateInGame(Transform transform, DataDriven_Service model) : AViewBase(transform, model)
+public sealed partial class View_UpdateInGame(Transform transform, DataDriven_Service model)
+    : AViewBase(transform, model)
 {
     const float AlarmBelow = 0.4f;
 
@@ -32,7 +33,7 @@ public sealed partial class View_UpdateInGame(Transform transform, DataDriven_Se
     void OpenSettings()
     {
         SetUp.Owner.SetActive(true);
-        SoundSlider.Value = AudioManager.singleton.GetShortVolume();
+        SoundSlider.Value = AudioManager.singleton.GetEffectVolume();
         MusicSlider.Value = AudioManager.singleton.GetBgVolume();
     }
 

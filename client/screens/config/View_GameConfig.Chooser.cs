@@ -92,7 +92,11 @@ public sealed partial class View_GameConfig
         else
         {
             monsterIdx = slot;
-            Highlight(monster_Highlight, _monsterHB.GetValueOrDefault(Choice.MonsterIDs.Id[slot]), AppSetting.Location[2]);
+            Highlight(
+                monster_Highlight,
+                _monsterHB.GetValueOrDefault(Choice.MonsterIDs.Id[slot]),
+                AppSetting.Location[2]
+            );
         }
         Ui.SetModelDisplay(false);
         Secondary.Owner.SetActive(true);

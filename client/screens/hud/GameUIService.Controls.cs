@@ -20,7 +20,10 @@ public sealed partial class GameUIService
             if (!Controller.IsAlive())
                 return [];
             if (slotsBelongTo != Controller)
-                field = [.. Enumerable.Range(1, AttackCode.SecondStage).Select(code => new SkillSlot(Controller, code))];
+                field =
+                [
+                    .. Enumerable.Range(1, AttackCode.SecondStage).Select(code => new SkillSlot(Controller, code)),
+                ];
             slotsBelongTo = Controller;
             return field;
         }
@@ -94,10 +97,16 @@ public sealed partial class GameUIService
 
     void ShowSlot(SkillSlot slot, PlayerEntity me)
     {
-        var hasSecondStage = me.IsInBoss && me.equipedSkill.attackCodeToSkillID.GetValueOrDefault(AttackCode.SecondStage) >= 1;
+        var hasSecondStage =
+            me.IsInBoss && me.equipedSkill.attackCodeToSkillID.GetValueOrDefault(AttackCode.SecondStage) >= 1;
         if (SkillOn(me, slot.Code) is not { } skill || (hasSecondStage && slot.Code != AttackCode.SecondStage))
             return;
-        slot.Show(skill.useRocker, string.IsNullOrEmpty(skill.skillIcon) ? null : GetUIImgFileWithPathAndName(PathIdx.FullPath, skill.skillIcon));
+        slot.Show(
+            skill.useRocker,
+            string.IsNullOrEmpty(skill.skillIcon)
+                ? null
+                : GetUIImgFileWithPathAndName(PathIdx.FullPath, skill.skillIcon)
+        );
         SetSkillBtnEvent(slot.Code);
         if (me.IsFreeGhost && slot.Code == AttackCode.Extra)
             OfferSummon(me.userSpirit.value >= GlobalGameInfo.SlimeConfigs[me.GhostRecord.slimeID].cost);

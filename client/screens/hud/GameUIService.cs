@@ -6,7 +6,6 @@ namespace Ghostlight.Client;
 /// </summary>
 public sealed partial class GameUIService
 {
-
     static GameUIService? singleton;
 
     readonly List<string> resList = [];

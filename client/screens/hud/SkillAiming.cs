@@ -27,7 +27,16 @@ internal sealed class SkillAiming(Contexts contexts, SkillSlot slot, SkillConfig
     public void Attach()
     {
         var (joystick, button) = (slot.Joystick, slot.Button);
-        foreach (var signal in new[] { joystick.TouchStarted, joystick.TouchEnded, button.Pressed, button.Held, button.Released })
+        foreach (
+            var signal in new[]
+            {
+                joystick.TouchStarted,
+                joystick.TouchEnded,
+                button.Pressed,
+                button.Held,
+                button.Released,
+            }
+        )
             signal.Clear();
         joystick.Moved.Clear();
         if (joystick.Owner.IsActive)
@@ -51,7 +60,9 @@ internal sealed class SkillAiming(Contexts contexts, SkillSlot slot, SkillConfig
         ShowCancelZone(true);
         // Only a skill aimed at a point minds how far away the cursor is.
         slot.Joystick.AimOrigin = Me.viewObject.transform;
-        slot.Joystick.AimRange = skill is { aideType: AideType.TargetCircle, distance: > 0 } ? (float)skill.distance : 1;
+        slot.Joystick.AimRange = skill is { aideType: AideType.TargetCircle, distance: > 0 }
+            ? (float)skill.distance
+            : 1;
 
         Direction = Ui.SetNormalize(Me.logicRotation.rot);
         indicator.ShowForJoystick();

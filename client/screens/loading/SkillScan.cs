@@ -52,7 +52,13 @@ internal sealed class SkillScan
             }
 
             int IdAt(int index) =>
-                int.TryParse(action?.actionDatas?.ElementAtOrDefault(index)?.data, CultureInfo.InvariantCulture, out var id) ? id : 0;
+                int.TryParse(
+                    action?.actionDatas?.ElementAtOrDefault(index)?.data,
+                    CultureInfo.InvariantCulture,
+                    out var id
+                )
+                    ? id
+                    : 0;
         }
     }
 

@@ -75,16 +75,16 @@ public sealed class Camera : Behaviour
     /// <summary>The point of the plane y = 0 that a screen point shows; null above the horizon.</summary>
     public Vector3? ScreenToGround(Vector2 point)
     {
-        var (from, direction) = RayThrough(point);
-        return direction.Y < 0 ? from - direction * (from.Y / direction.Y) : null;
+        var (near, far) = SightThrough(point);
+        return far.Y < near.Y ? Vector3.Lerp(near, far, near.Y / (near.Y - far.Y)) : null;
     }
 
-    /// <summary>The line of sight through a screen point, from the near plane.</summary>
-    internal (Vector3 From, Vector3 Direction) RayThrough(Vector2 point)
+    /// <summary>The line of sight through a screen point, from the near plane to the far one.</summary>
+    internal (Vector3 Near, Vector3 Far) SightThrough(Vector2 point)
     {
         Matrix4x4.Invert(View * Projection, out var toWorld);
         var clip = point / ViewportSize * 2 - Vector2.One;
-        return (At(depth: 0), Vector3.Normalize(At(depth: 1) - At(depth: 0)));
+        return (At(depth: 0), At(depth: 1));
 
         Vector3 At(float depth)
         {

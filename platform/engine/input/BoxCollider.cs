@@ -12,11 +12,7 @@ public sealed class BoxCollider : Behaviour
     /// <summary>The nearest box that the camera sees at a screen point.</summary>
     public static BoxCollider? Pick(Camera camera, Vector2 screenPoint)
     {
-        if (!Matrix4x4.Invert(camera.View * camera.Projection, out var toWorld))
-            return null;
-        var onFilm = screenPoint / GameEngine.Current.ScreenSize * 2 - Vector2.One;
-        var (near, far) = (Unproject(0), Unproject(1));
-
+        var (near, far) = camera.SightThrough(screenPoint);
         List<BoxCollider> boxes = [];
         Scene.Current.Collect(boxes);
         return boxes
@@ -26,12 +22,6 @@ public sealed class BoxCollider : Behaviour
             .OrderBy(hit => hit.Entry)
             .FirstOrDefault()
             .Box;
-
-        Vector3 Unproject(float depth)
-        {
-            var point = Vector4.Transform(new Vector3(onFilm, depth), toWorld);
-            return point.AsVector3() / point.W;
-        }
     }
 
     /// <summary>How far along a segment, from 0 to 1, it enters the box.</summary>

@@ -43,7 +43,8 @@ public sealed class Joystick : Behaviour, IPressHandler, IDragHandler, IKeyedCon
 
     bool IDragHandler.DragsAtOnce => true;
 
-    bool IPointerHandler.WantsPointer => HasAxes || TouchStarted.HasListeners || Moved.HasListeners || TouchEnded.HasListeners;
+    bool IPointerHandler.WantsPointer =>
+        HasAxes || TouchStarted.HasListeners || Moved.HasListeners || TouchEnded.HasListeners;
 
     bool HasAxes => HorizontalAxis != "" || VerticalAxis != "";
 
@@ -106,7 +107,8 @@ public sealed class Joystick : Behaviour, IPressHandler, IDragHandler, IKeyedCon
         TouchStarted.Invoke();
     }
 
-    void Follow(PointerEvent pointer) => LeanTowards((Rect.ScreenToLocal(pointer.Position) - Rect.Bounds.Centre) / Reach);
+    void Follow(PointerEvent pointer) =>
+        LeanTowards((Rect.ScreenToLocal(pointer.Position) - Rect.Bounds.Centre) / Reach);
 
     void LeanTowards(Vector2 lean)
     {

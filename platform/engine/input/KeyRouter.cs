@@ -29,7 +29,10 @@ internal sealed class KeyRouter
     {
         if (!down.Add(key) || held is { Control.IsHeld: true })
             return;
-        var control = Bindings.Where(binding => binding.Key == key).Select(binding => binding.FindControl()).FirstOrDefault(found => found is { IsHeld: false });
+        var control = Bindings
+            .Where(binding => binding.Key == key)
+            .Select(binding => binding.FindControl())
+            .FirstOrDefault(found => found is { IsHeld: false });
         if (control is null)
             return;
         held = (key, control);

@@ -18,7 +18,12 @@ internal sealed class PointerRouter(UiSystem ui)
         where T : class
     {
         for (var i = 1; i < target?.Components.Count; i++)
-            if (target.Components[i] is T handler and Behaviour { IsRunning: true } and IPointerHandler { WantsPointer: true })
+            if (
+                target.Components[i]
+                is T handler
+                    and Behaviour { IsRunning: true }
+                    and IPointerHandler { WantsPointer: true }
+            )
                 return handler;
         return null;
     }

@@ -18,7 +18,8 @@ public sealed class TouchButton : Behaviour, IPressHandler, IKeyedControl
 
     public bool IsHeld { get; private set; }
 
-    bool IPointerHandler.WantsPointer => ButtonName != "" || Pressed.HasListeners || Held.HasListeners || Released.HasListeners;
+    bool IPointerHandler.WantsPointer =>
+        ButtonName != "" || Pressed.HasListeners || Held.HasListeners || Released.HasListeners;
 
     void IPressHandler.OnPress(PointerEvent pointer) => Press();
 

@@ -10,13 +10,13 @@ internal sealed class PreparationLeg : ILeg
         tourist.Click($"{Slots}/Btn_monster2");
         tourist.Wait(0.3f);
         tourist.Stop("choose-monster");
-        tourist.Click(tourist.WaitFor("MonsterContent").Transform.Children[^1].Rect.ScreenBounds().Centre);
+        Choose(tourist, "MonsterContent", place: 4);
         tourist.WaitFor("UICamera/colossus_model");
         tourist.Stop("configure");
 
         tourist.Click($"{Slots}/Btn_hero");
         tourist.Stop("choose-hero");
-        tourist.Click("HeroContent/Item");
+        Choose(tourist, "HeroContent", place: 1);
         tourist.Click("GameConfig/Primary/MainPanel/Ready");
         tourist.WaitFor("GameConfig/Primary/MainPanel/Ready/Image");
         tourist.Stop("ready");
@@ -24,4 +24,8 @@ internal sealed class PreparationLeg : ILeg
         tourist.WaitFor("GameLoading/Player1/LoadingFrame/Progress9");
         tourist.Stop("loading");
     }
+
+    /// <summary>Places count from 1; a list's first child is its hidden template.</summary>
+    static void Choose(Tourist tourist, string list, int place) =>
+        tourist.Click(tourist.WaitFor(list).Transform.GetChild(place).Rect.ScreenBounds().Centre);
 }

@@ -66,7 +66,11 @@ public sealed partial class PlayerListenerSystem
     static SceneObject? HeadUpPart(PlayerEntity entity, string path) => entity.uITagView.transform.Owner.Find(path);
 
     /// <summary>A shield lengthens the bar. Its white fill lies behind the hit points and reaches past them.</summary>
-    internal static (float HitPoints, float Shield) HitPointFills(PlayerEntity entity, FixedNumber maxHp, FixedNumber curHp)
+    internal static (float HitPoints, float Shield) HitPointFills(
+        PlayerEntity entity,
+        FixedNumber maxHp,
+        FixedNumber curHp
+    )
     {
         if (maxHp == FixedNumber.Zero)
             return (0, 0);
