@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using Foundation;
 using Foundation.Localization;
 
 namespace Ghostlight.App;
@@ -33,12 +34,20 @@ public static class CommandLine
         };
         Option<string> language = new("--language") { Description = "Change the language; the choice is remembered." };
         language.AcceptOnlyFromAmong([.. Languages.Keys]);
+        Option<string> replay = new("--replay")
+        {
+            HelpName = "NAME",
+            Arity = ArgumentArity.ZeroOrOne,
+            Description = "Make the hall's match button play a recorded battle: the newest, or the one named.",
+            Validators = { RequireFileName },
+        };
 
         RootCommand command = new("Ghostlight: one hero, three ghosts. Whoever kills the hero becomes the hero.")
         {
             data,
             server,
             language,
+            replay,
         };
         command.SetAction(given =>
             play(
@@ -47,6 +56,7 @@ public static class CommandLine
                     DataFolder = given.GetRequiredValue(data),
                     Server = given.GetValue(server),
                     Language = given.GetValue(language) is { } code ? Languages[code] : null,
+                    Replay = given.GetResult(replay) is null ? null : given.GetValue(replay) ?? "",
                 }
             )
         );
@@ -59,6 +69,12 @@ public static class CommandLine
             option.AddError(
                 $"--server takes HOST:PORT, such as 127.0.0.1:{new GameOptions().LocalPort}, not '{address}'."
             );
+    }
+
+    static void RequireFileName(OptionResult option)
+    {
+        if (option.Tokens is [{ Value: var name }] && !SafePath.IsPlainFileName(name))
+            option.AddError($"--replay takes the name of a replay, without a folder, not '{name}'.");
     }
 
     static bool IsHostAndPort(string address) =>

@@ -40,6 +40,8 @@ public sealed class Game : IDisposable
                 settings = settings.WithServer(options.Server ?? game.JoinOrStartServer(options.LocalPort, content));
             if (options.Language is { } language)
                 Launcher.StoreLanguage(language);
+            if (options.Replay is { } replay)
+                settings = settings with { CurGameMode = Launcher.PlayMode.PlayDebug, Replay = replay };
             CreateLaunchScene(settings);
             return game;
         }

@@ -24,4 +24,7 @@ public sealed record GameOptions
     public int LocalPort { get; init; } = LocalServerOptions.DefaultPort;
 
     public Language? Language { get; init; }
+
+    /// <summary>The replay that the hall's match buttons play in place of a battle; if empty, the newest.</summary>
+    public string? Replay { get; init; }
 }

@@ -91,6 +91,7 @@ public sealed class LocalServerHost : IDisposable
     {
         routes.MapGet(IdentityPath, context => context.Response.WriteAsync(Identity));
         new DownloadServer(options.ReleaseFolder).Map(routes);
+        new RecordServer(options.DataFolder).Map(routes);
         new LobbyServer(new ProfileStore(options.DataFolder), battles).Map(routes);
     }
 

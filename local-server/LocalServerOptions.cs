@@ -9,7 +9,7 @@ public sealed record LocalServerOptions
     /// <summary>The resource release that the download server offers, as the content builder wrote it.</summary>
     public required string ReleaseFolder { get; init; }
 
-    /// <summary>Where the players' profiles are kept. Without one they last only as long as the server.</summary>
+    /// <summary>Where the players' profiles and replays are kept. Without one they last only as long as the server.</summary>
     public string? DataFolder { get; init; }
 
     /// <summary>0 takes any free port.</summary>

@@ -25,7 +25,7 @@ public sealed partial class Contrl_GameHall
         if (IsOnline)
         {
             GlobalUserInfo.SetMatchUserInfos(match);
-            // TODO(#10): keep the serialised message for the replay file, with PlaybackService.SetMathcInfo.
+            PlaybackService.Singleton.SetMathcInfo(match);
         }
         _readyPlayers = new bool[match.UserInfo.Count];
         lobby.ConfirmMultiMatch();

@@ -37,6 +37,7 @@ public static class LaunchScene
     {
         MicroHandler.remoteLobbyAddr = settings.LobbyServer;
         MicroHandler.remoteRecordAddr = settings.RecordServer;
+        Launcher.RecordFileName = settings.Replay == "" ? null : settings.Replay;
         LoginIdentity.Password = settings.LobbyPassword;
     }
 

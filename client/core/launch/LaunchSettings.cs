@@ -27,6 +27,9 @@ public sealed record LaunchSettings
 
     public Launcher.PlayMode CurGameMode { get; init; }
 
+    /// <summary>The replay that <see cref="Launcher.PlayMode.PlayDebug"/> plays; if empty, the record server's newest.</summary>
+    public string Replay { get; init; } = "";
+
     /// <summary>The language while none is stored; without the resource update it also overrides a stored one.</summary>
     public Language EditorLanguage { get; init; }
 

@@ -55,7 +55,7 @@ public sealed partial class Launcher : Behaviour
     protected override void Wake()
     {
         GameMode = CurGameMode;
-        if (GameMode == PlayMode.PlayDebug)
+        if (GameMode == PlayMode.PlayDebug && RecordFileName is null)
             getRecordFileNames();
         AttachUpdateHandlers();
         CreateServices();

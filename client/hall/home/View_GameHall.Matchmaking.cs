@@ -107,7 +107,7 @@ public sealed partial class View_GameHall
     void PlayReplay()
     {
         GlobalGameInfo.SetLocalUserAssetsInfo(tableInfo: null);
-        // TODO(#10): PlaybackService.DownloadRecordFileAndRead, and when it has read the file set HallKeys.StartResLoad.
+        PlaybackService.Singleton.DownloadRecordFileAndRead(() => Model.SetData(HallKeys.StartResLoad, null));
     }
 
     void ShowMatchmaking()

@@ -8,13 +8,20 @@ namespace Ghostlight.Client;
 // The server's snapshots: the one that starts a battle, the one that resumes it, and one for every frame.
 public sealed partial class NetUDPService
 {
-    // TODO(#10): TriggerIdleMsg() runs IdleCallback on PlaybackService.GetIdleMsg, then PlaybackService.LogShopInfo.
-
     static PreviewFrameService Simulation => PreviewFrameService.Singleton;
+    static PlaybackService Replay => PlaybackService.Singleton;
+
+    /// <summary>Builds the battle of a replay, from its first snapshot.</summary>
+    public void TriggerIdleMsg()
+    {
+        IdleCallback(Replay.GetIdleMsg());
+        Replay.LogShopInfo();
+    }
 
     void GameFrameCallback(ByteString payload)
     {
         var frame = ParseSnapshot(payload);
+        Replay.PushBackServerData(frame);
         var game = _contexts.game;
         if (frame.ChangesRoom())
             game.isResetMonsterArray = true;
@@ -29,6 +36,7 @@ public sealed partial class NetUDPService
     void IdleCallback(ByteString payload)
     {
         var snapshot = ParseSnapshot(payload);
+        Replay.SetIdleMsg(payload);
         TakeGameMode(snapshot);
         MapCheckService.Singleton.LoadRoom(snapshot.CurMapIdx, isLoadBoss: false);
         CreateSeats(snapshot);

@@ -17,6 +17,7 @@ public sealed partial class NetUDPService
     void ConfirmConfigsMsgCallback(ByteString payload)
     {
         var all = SCAllConfigsNotify.Parser.ParseFrom(payload);
+        Replay.SetConfigInfo(all);
         foreach (var seat in all.Infos)
             if (GlobalUserInfo.AllInfos.ElementAtOrDefault(seat.SeatIdx)?.config is null)
                 StoreConfig(seat);
@@ -48,6 +49,7 @@ public sealed partial class NetUDPService
     void userPurschaseRsp(ByteString payload)
     {
         var answer = SCGameControlResponse.Parser.ParseFrom(Pools.GetGamePurchaseRsp(), payload.Span);
+        Replay.AddShopRes(answer);
         userPurchaseCB?.Invoke(answer);
     }
 

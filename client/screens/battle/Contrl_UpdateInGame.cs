@@ -1,4 +1,5 @@
 using Framework.UI;
+using Gameserver;
 
 namespace Code.Game.Windows.Controllers;
 
@@ -7,10 +8,11 @@ public sealed class Contrl_UpdateInGame : AViewContrlBase
 {
     readonly NetUDPService session = NetUDPService.Singleton;
 
-    // TODO(#10): the six callbacks of the shop phase, and resultCB.
+    // TODO(#10): the six callbacks of the shop phase.
     public Contrl_UpdateInGame(DataDriven_Service model)
         : base(model)
     {
+        session.resultCB += GameEndCallback;
         session.hpUpdateCB += setHPSlider;
         session.disconnectionCB += disconnection;
         session.hideBossHP += hideBossHP;
@@ -21,6 +23,7 @@ public sealed class Contrl_UpdateInGame : AViewContrlBase
 
     public override void Exit()
     {
+        session.resultCB -= GameEndCallback;
         session.hpUpdateCB -= setHPSlider;
         session.disconnectionCB -= disconnection;
         session.hideBossHP -= hideBossHP;
@@ -30,6 +33,17 @@ public sealed class Contrl_UpdateInGame : AViewContrlBase
     }
 
     void setHPSlider(float amount) => Model.SetData(BattleKeys.SetMyHpUI, amount);
+
+    void GameEndCallback(SCUserClearingValue? clearingValue)
+    {
+        if (Screens.Current != Screens.UpdateInGame)
+            return; // The screen is being left already, and a second result would be booked as well.
+        GameLog.Log($"{clearingValue}");
+        var message = WinData.Create();
+        message.AddData("result", clearingValue);
+        UIManager.Inst.SendMessage((int)WinEnum.Win_BattleEnd, message);
+        Screens.Navigate(Screens.UpdateInGame, Screens.BattleEnd);
+    }
 
     void disconnection() => Screens.LeaveDisconnected(Screens.UpdateInGame);
 

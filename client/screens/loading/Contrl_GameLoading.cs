@@ -5,6 +5,8 @@ namespace Code.Game.Windows.Controllers;
 /// <summary>Enters the battle once the session has built it.</summary>
 public sealed class Contrl_GameLoading : AViewContrlBase
 {
+    const float ReplayPauseSeconds = 5;
+
     readonly NetUDPService session = NetUDPService.Singleton;
 
     public Contrl_GameLoading(DataDriven_Service model)
@@ -12,13 +14,20 @@ public sealed class Contrl_GameLoading : AViewContrlBase
     {
         session.idleCB += gotoGameUI;
         session.disconnectionCB += disconnection;
-        // TODO(#10): in a replay, queue NetUDPService.TriggerIdleMsg after 5 seconds.
+        if (Launcher.GameMode == Launcher.PlayMode.PlayDebug)
+            Dispatcher.QueueOnMainThread(StartReplay, ReplayPauseSeconds);
     }
 
     public override void Exit()
     {
         session.idleCB -= gotoGameUI;
         session.disconnectionCB -= disconnection;
+    }
+
+    void StartReplay()
+    {
+        if (Screens.Current == Screens.GameLoading)
+            session.TriggerIdleMsg();
     }
 
     void gotoGameUI() =>

@@ -35,6 +35,17 @@ public sealed partial class PreviewFrameService
         listServerValues.Add(data);
     }
 
+    /// <summary>Moves the preview frame on by one, or past a server frame that has overtaken it. False at its limit.</summary>
+    public bool TryAdvancePreviewFrame()
+    {
+        var (preview, server) = (GetCurrentPreviewFrame(), GetCurrentServerFrame());
+        if (preview >= server + GetPreviewMaxFrame())
+            return false;
+        _contexts.game.ReplacePreviewFrameNumber(Math.Max(0, server - preview));
+        _contexts.game.ReplacePreviewFrame(Math.Max(preview, server) + 1);
+        return true;
+    }
+
     /// <summary>Takes in the frames that have arrived, moves the confirmed frame and rolls back if need be.</summary>
     public void HandleServerFrames()
     {

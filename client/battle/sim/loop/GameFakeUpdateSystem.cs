@@ -5,8 +5,7 @@ public sealed class GameFakeUpdateSystem(Contexts contexts) : IExecuteSystem
 {
     public void Execute()
     {
-        // TODO(#10): run only while PlaybackService.FillRecordData() has fed another recorded batch.
-        if (contexts.game.isGameFakeStart)
+        if (contexts.game.isGameFakeStart && PlaybackService.Singleton.FillRecordData())
             PreviewFrameService.Singleton.RunFrame();
     }
 }

@@ -20,6 +20,8 @@ public sealed class GameUpdateSystem(Contexts contexts) : IExecuteSystem
             checkAndSendHeartBeat();
         if (contexts.net.hasKCPScoket)
             contexts.net.kCPScoket.socket.Update();
+        if (PlaybackService.Singleton.FinishFrame())
+            Dispatcher.Current?.StartRoutine(UploadFileData());
         if (game.isIgnorePreview || !game.isGameNormalStart)
             return;
         PreviewFrameService.Singleton.RunFrame();
@@ -44,7 +46,7 @@ public sealed class GameUpdateSystem(Contexts contexts) : IExecuteSystem
     {
         try
         {
-            return File.ReadAllBytes(Path.Combine(GameEngine.Current.PersistentFolder, "record.dat"));
+            return File.ReadAllBytes(Path.Combine(GameEngine.Current.PersistentFolder, PlaybackService.RecordingName));
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

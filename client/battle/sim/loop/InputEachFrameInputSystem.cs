@@ -63,15 +63,10 @@ public sealed partial class InputEachFrameInputSystem(Contexts contexts) : IInit
         if (!startExecute || Frames.IsCatchingUp)
             return false;
 
-        var server = Frames.GetCurrentServerFrame();
-        if (preview >= server + Frames.GetPreviewMaxFrame())
-        {
-            game.isIgnorePreview = true;
-            return false;
-        }
-        game.ReplacePreviewFrameNumber(Math.Max(0, server - preview));
-        game.ReplacePreviewFrame(Math.Max(preview, server) + 1);
-        return true;
+        if (Frames.TryAdvancePreviewFrame())
+            return true;
+        game.isIgnorePreview = true;
+        return false;
     }
 
     bool IsPlaying(GameState state) =>
@@ -93,6 +88,7 @@ public sealed partial class InputEachFrameInputSystem(Contexts contexts) : IInit
         message.InputFrame = Frames.GetCurrentPreviewFrame();
         message.Seat = GlobalUserInfo.Myseat;
         NetUDPService.Singleton.SendMsgToServer(GameMessage.Types.GameMsgType.CsFrameInput, message);
+        PlaybackService.Singleton.PushBackLoaclInput(message);
 
         var copy = ProtobufCacheService.Singleton.GetFrameUserInput();
         copy.MergeFrom(message);

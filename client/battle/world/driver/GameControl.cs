@@ -15,6 +15,7 @@ public sealed class GameControl : Behaviour
     protected override void Start()
     {
         Services.Singleton.Initialize(World);
+        PlaybackService.Singleton.Initialize(World);
         _systems.Initialize();
     }
 
