@@ -23,6 +23,31 @@ public sealed class LocalServerHostTests : IDisposable
         Assert.False(LocalServerHost.IsRunningAt($"{first.Address}/another-program"));
     }
 
+    [Fact]
+    public async Task Replays_are_stored_under_the_servers_own_names_and_listed_newest_first()
+    {
+        using var server = LocalServerHost.Start(options with { DataFolder = folder.FullName });
+        using var client = new HttpClient(new SocketsHttpHandler { UseProxy = false });
+        client.BaseAddress = new($"http://{server.Address}");
+        File.WriteAllText(Path.Combine(folder.FullName, "outside.dat"), "private");
+        Assert.Equal("""{"rd":[]}""", await client.GetStringAsync("getRecords"));
+
+        var (first, second) = (await Upload("9", "first"), await Upload("1", "second"));
+
+        Assert.Null(await Upload("../2", "third"));
+        Assert.Equal($$"""{"rd":["{{second}}","{{first}}"]}""", await client.GetStringAsync("getRecords"));
+        Assert.Equal("first", await client.GetStringAsync($"records/{first}"));
+        Assert.Equal(HttpStatusCode.NotFound, (await client.GetAsync("records/..%2Foutside.dat")).StatusCode);
+
+        async Task<string?> Upload(string player, string replay)
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Put, "upRecord") { Content = new StringContent(replay) };
+            request.Headers.Add("Ac", player);
+            using var reply = await client.SendAsync(request);
+            return reply.IsSuccessStatusCode ? reply.Headers.GetValues("fName").Single() : null;
+        }
+    }
+
     [Theory]
     [InlineData("1_0_0_7/windows/inside.dat", HttpStatusCode.OK)]
     [InlineData("..%2Foutside.dat", HttpStatusCode.NotFound)]
