@@ -41,7 +41,10 @@ public sealed class LocalServerHostTests : IDisposable
 
         async Task<string?> Upload(string player, string replay)
         {
-            using var request = new HttpRequestMessage(HttpMethod.Put, "upRecord") { Content = new StringContent(replay) };
+            using var request = new HttpRequestMessage(HttpMethod.Put, "upRecord")
+            {
+                Content = new StringContent(replay),
+            };
             request.Headers.Add("Ac", player);
             using var reply = await client.SendAsync(request);
             return reply.IsSuccessStatusCode ? reply.Headers.GetValues("fName").Single() : null;

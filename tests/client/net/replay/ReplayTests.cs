@@ -174,7 +174,11 @@ public sealed class ReplayTests : IDisposable
     static byte[] SmallReplay(int seat)
     {
         var match = new MatchSuccessMsg { UserInfo = { new MatchUserInfoRsp(), new MatchUserInfoRsp() } };
-        var choice = new SCConfigsNotify { SeatIdx = 1, Config = new() { HeroID = 2 } };
+        var choice = new SCConfigsNotify
+        {
+            SeatIdx = 1,
+            Config = new() { HeroID = 2 },
+        };
         return
         [
             .. BitConverter.GetBytes(seat),
