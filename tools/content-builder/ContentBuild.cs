@@ -57,6 +57,8 @@ public static class ContentBuild
             }
             packed.Add(new(bundle.Name, writer.ToBytes(), [.. assets.Select(bundle.PathOf)]));
         }
+        if (map.GameRulesAt is { } location)
+            GameRules.Check(byPath, location);
         return packed;
     }
 }

@@ -7,6 +7,8 @@ internal sealed class Faults
 {
     readonly ConcurrentBag<string> messages = [];
 
+    public void Add(ContentException fault) => messages.Add(fault.Message);
+
     public void Catch(Action step)
     {
         try
@@ -15,7 +17,7 @@ internal sealed class Faults
         }
         catch (ContentException error)
         {
-            messages.Add(error.Message);
+            Add(error);
         }
     }
 

@@ -17,6 +17,7 @@ internal sealed class BundleMap
         if (content.Sources.Own.FirstOrDefault(file => file.Path == FileName) is not { } file)
             return;
         var root = content.Expand(file.Xml);
+        GameRulesAt = root.Get("check-rules", false) ? root.Location : null;
         foreach (var node in root.Take("Bundle"))
         {
             var bundle = new Bundle(node.Require<string>("folder"), node.Require<string>("path"));
@@ -26,6 +27,9 @@ internal sealed class BundleMap
         }
         root.RequireAllRead();
     }
+
+    /// <summary>Where the map says that its content is a whole game, to be held to <see cref="GameRules"/>.</summary>
+    public SourceLocation? GameRulesAt { get; }
 
     /// <summary>The bundle of the innermost listed folder around the file.</summary>
     public Bundle? BundleOf(SourceFile file) =>

@@ -6,7 +6,7 @@ namespace Ghostlight.Client;
 // What the local ghost takes when its player presses the button.
 public sealed partial class GameUIService
 {
-    const int MapObjectReach = 2;
+    public const int MapObjectReach = 2;
     const int SlimeReach = 1;
 
     /// <summary>

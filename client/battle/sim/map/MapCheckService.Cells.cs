@@ -56,6 +56,8 @@ public sealed partial class MapCheckService
     public FixedNumber OffsetX { get; private set; }
     public FixedNumber OffsetY { get; private set; }
 
+    public bool Contains(MapTagToName cell) => mapSlice.Exists(row => row.Contains((byte)cell));
+
     /// <summary>The cell code at a position.</summary>
     public byte CheckPos2(FixedVector2 pos) => (byte)CellAt(ColumnOf(pos.x), RowOf(pos.y));
 

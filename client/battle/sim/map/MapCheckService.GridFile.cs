@@ -18,12 +18,22 @@ public sealed partial class MapCheckService
         try
         {
             ReadGrid((AssetLoader.GetAsset(path) as TextAsset)?.Text ?? throw new FormatException("It is not loaded."));
+            GameLog.LogFormat("map: {0} {1} {2} {3} {4}", X, Y, Width, OffsetX, OffsetY);
         }
         catch (Exception problem) when (problem is FormatException or OverflowException)
         {
             ClearGrid();
             GameLog.LogError($"Cannot read the grid '{path}' of room {MapChildIdx}. {problem.Message}");
         }
+    }
+
+    /// <summary>A grid apart from the battle's, for tools that check one.</summary>
+    /// <exception cref="FormatException">The text is no grid file.</exception>
+    public static MapCheckService FromGrid(string text)
+    {
+        var grid = new MapCheckService();
+        grid.ReadGrid(text);
+        return grid;
     }
 
     internal void ReadGrid(string text)
@@ -35,7 +45,6 @@ public sealed partial class MapCheckService
         (X, Y, Width, CenterX, CenterY, CenterZ) = (columns, rows, header[2], header[3], header[4], header[5]);
         OffsetX = X * Width / 2 + CenterX;
         OffsetY = Y * Width / 2 + CenterZ;
-        GameLog.LogFormat("map: {0} {1} {2} {3} {4}", X, Y, Width, OffsetX, OffsetY);
         mapSlice.Clear();
         for (var row = 1; row <= rows; row++)
             mapSlice.Add(ReadLine<byte>(lines, row, columns));

@@ -9,9 +9,9 @@ namespace Ghostlight.Client;
 /// </summary>
 public sealed partial class MapCheckService
 {
-    const string NextRoomDoor = "room/PassedDoor_Common/Effect";
-    const string BossDoor = "door/PassedDoor_Boss/BossDoor/Effect";
-    const string ShopDoorplate = "room/PassedDoor_Common/Doorplate";
+    public const string NextRoomDoor = "room/PassedDoor_Common/Effect";
+    public const string BossDoor = "door/PassedDoor_Boss/BossDoor/Effect";
+    public const string ShopDoorplate = "room/PassedDoor_Common/Doorplate";
     const float OldRoomSeconds = 0.5f;
 
     MapCheckService() { }
