@@ -22,7 +22,10 @@ internal static class AiRules
     static void CheckState(FSMConfig state, Subject place)
     {
         place.Require((state.trans?.Count ?? 0) == (state.states?.Count ?? 0), "make trans and states equally long");
-        var distance = FixedPoint64Extensions.InitFixedWithFloatString(state.fsmData?.FirstOrDefault(), out var isNumber);
+        var distance = FixedPoint64Extensions.InitFixedWithFloatString(
+            state.fsmData?.FirstOrDefault(),
+            out var isNumber
+        );
         if (state.id is FSMStateID.Chasing or FSMStateID.Dodging)
             place.Require(isNumber && distance > 0, "start fsmData with a segment length above 0");
         else if (state.id == FSMStateID.Attacking)

@@ -34,8 +34,15 @@ internal sealed class FamilyRules(GameData game)
                     $"downMonsterID must name forms of the same family and the next level, which {id} is not"
                 );
 
-        var earlier = game.Monsters.Records.Where(form => form.downMonsterID.Contains(monster.id)).Select(form => form.id).Order().ToList();
+        var earlier = game
+            .Monsters.Records.Where(form => form.downMonsterID.Contains(monster.id))
+            .Select(form => form.id)
+            .Order()
+            .ToList();
         file.Require(monster.level == 1 || earlier.Count > 0, "nothing evolves into it; add it to a downMonsterID");
-        file.Require(monster.upMonsterID.Order().SequenceEqual(earlier), $"make upMonsterID [{string.Join(", ", earlier)}]");
+        file.Require(
+            monster.upMonsterID.Order().SequenceEqual(earlier),
+            $"make upMonsterID [{string.Join(", ", earlier)}]"
+        );
     }
 }

@@ -25,7 +25,15 @@ internal sealed class FixedAssetRules(GameData game)
         "Blood_RightLower Animation3",
         "Blood_LeftLower Animation4",
     ];
-    static readonly string[] NumberAnchors = ["recover", "left_consume", "right_consume", "left_dot", "right_dot", "money"];
+    static readonly string[] NumberAnchors =
+    [
+        "recover",
+        "left_consume",
+        "right_consume",
+        "left_dot",
+        "right_dot",
+        "money",
+    ];
 
     public void Check()
     {

@@ -39,7 +39,10 @@ internal sealed class GameAssets(IReadOnlyDictionary<string, CompiledAsset> byPa
             return null;
         try
         {
-            return new(JsonSerializer.Deserialize<T>(text.Text, Strict) ?? throw new JsonException("It is null."), file);
+            return new(
+                JsonSerializer.Deserialize<T>(text.Text, Strict) ?? throw new JsonException("It is null."),
+                file
+            );
         }
         catch (JsonException error)
         {

@@ -62,7 +62,9 @@ internal sealed class GameData
             entry.File.Require(entry.Record.type == new T().type, $"leave type out, or make it {(int)new T().type}");
         }
         foreach (var path in Assets.Under($"Configs/{dirName}/").Except(ids.Select(id => GetConfigAsset(dirName, id))))
-            Assets.FileOf(path).Refuse($"the game never loads this; list its id under \"{dirName}\" in {Index.File.File}");
+            Assets
+                .FileOf(path)
+                .Refuse($"the game never loads this; list its id under \"{dirName}\" in {Index.File.File}");
         return table;
     }
 
@@ -73,7 +75,12 @@ internal sealed class GameData
             if (Assets.Read<SkillFileContent>(path, Assets.BundleMap, "a skill") is not { } skill)
                 continue;
             var id = skill.Record.skillInfo?.skillId ?? 0;
-            if (skill.File.Require(id > 0 && path == GetSkillAsset(id), "make skillId the id in the file's name, above 0"))
+            if (
+                skill.File.Require(
+                    id > 0 && path == GetSkillAsset(id),
+                    "make skillId the id in the file's name, above 0"
+                )
+            )
                 Skills.Add(id, skill);
         }
     }

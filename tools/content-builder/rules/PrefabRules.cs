@@ -26,7 +26,10 @@ internal static class PrefabRules
 
     /// <summary>Only a model flashes when it is hit, and has a box for the preview to frame.</summary>
     public static void RequireBody(this Filed<SceneObject> prefab) =>
-        prefab.File.Require(prefab.Record.Holds<ModelRenderer>(), $"put the shapes of {prefab.Record.Name} in a <Model>");
+        prefab.File.Require(
+            prefab.Record.Holds<ModelRenderer>(),
+            $"put the shapes of {prefab.Record.Name} in a <Model>"
+        );
 
     /// <summary>The game plays clips on the first animator that it finds.</summary>
     public static bool HasClip(this SceneObject model, string clip) =>

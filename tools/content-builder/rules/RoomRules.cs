@@ -36,7 +36,10 @@ internal sealed class RoomRules(GameData game, SkillRules skills)
     Room? Read(MapConfig record, Subject place)
     {
         var prefab = game.Assets.Require<SceneObject>(record.assetPath, place, "assetPath");
-        if (game.Assets.Require<TextAsset>(record.dataPath, place, "dataPath") is not var (text, file) || prefab is null)
+        if (
+            game.Assets.Require<TextAsset>(record.dataPath, place, "dataPath") is not var (text, file)
+            || prefab is null
+        )
             return null;
         try
         {
@@ -44,7 +47,9 @@ internal sealed class RoomRules(GameData game, SkillRules skills)
         }
         catch (Exception error) when (error is FormatException or OverflowException)
         {
-            file.Refuse($"write \"X Y Width CenterX CenterY CenterZ\", then Y rows of X cells, all whole numbers. {error.Message}");
+            file.Refuse(
+                $"write \"X Y Width CenterX CenterY CenterZ\", then Y rows of X cells, all whole numbers. {error.Message}"
+            );
             return null;
         }
     }
@@ -54,9 +59,15 @@ internal sealed class RoomRules(GameData game, SkillRules skills)
         var (grid, file) = room.Grid;
         room.Prefab.File.Require(room.Prefab.Record.IsActive, "make the room active");
         gridSize ??= (grid.X, grid.Y, grid.Width);
-        file.Require(gridSize == (grid.X, grid.Y, grid.Width), "give it the size of the first room: seats keep their places from room to room");
+        file.Require(
+            gridSize == (grid.X, grid.Y, grid.Width),
+            "give it the size of the first room: seats keep their places from room to room"
+        );
         foreach (var start in BotStarts)
-            file.Require(room.CellAt(start) <= HeroTrap, $"make ({(int)start.x}, {(int)start.y}) floor: a bot starts there");
+            file.Require(
+                room.CellAt(start) <= HeroTrap,
+                $"make ({(int)start.x}, {(int)start.y}) floor: a bot starts there"
+            );
 
         if (isBossRoom)
             room.Place.RequireWithin("the number of bosses", room.Record.bosses?.Count ?? 0, 1, MostBosses);
@@ -135,7 +146,10 @@ internal sealed class RoomRules(GameData game, SkillRules skills)
         {
             for (var x = -Reach; x <= Reach; x += Step)
             for (var z = -Reach; z <= Reach; z += Step)
-                if (x * x + z * z <= Reach * Reach && cells.Contains(CellAt(new((FixedNumber)(point.X + x), (FixedNumber)(point.Z + z)))))
+                if (
+                    x * x + z * z <= Reach * Reach
+                    && cells.Contains(CellAt(new((FixedNumber)(point.X + x), (FixedNumber)(point.Z + z))))
+                )
                     return true;
             return false;
         }

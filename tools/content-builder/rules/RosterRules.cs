@@ -56,7 +56,10 @@ internal sealed class RosterRules(GameData game, SkillRules skills)
 
     static void CheckLevels(HeroConfig hero, Subject file)
     {
-        file.Require(hero.upgradeAttri.Count >= BossDoorLevel, $"give upgradeAttri {BossDoorLevel} levels, or the boss door never opens");
+        file.Require(
+            hero.upgradeAttri.Count >= BossDoorLevel,
+            $"give upgradeAttri {BossDoorLevel} levels, or the boss door never opens"
+        );
         foreach (var (i, level) in hero.upgradeAttri.Index())
         {
             file.At($"level {i + 1}").RequirePositive(("hp", level.hp), ("upgrade", level.upgrade));
@@ -120,7 +123,12 @@ internal sealed class RosterRules(GameData game, SkillRules skills)
     {
         var caster = new Caster(CasterKind.Seat, ModelOf(monster, file));
         RequireShowModel(monster, file);
-        RequirePictures(file, ("thumbPath", monster.thumbPath), ("iconPath", monster.iconPath), ("namePath", monster.namePath));
+        RequirePictures(
+            file,
+            ("thumbPath", monster.thumbPath),
+            ("iconPath", monster.iconPath),
+            ("namePath", monster.namePath)
+        );
         file.RequirePositive(("hp", monster.hp), ("collider", monster.collider));
         file.RequireWithin("speed", monster.speed, 1, HighestSpeed);
         file.RequireWithin("level", monster.level, 1, HighestMonsterLevel);

@@ -64,8 +64,12 @@ internal sealed partial class SkillRules
     {
         if (!MayJump(action))
             return;
-        foreach (var other in earlier.Where(other => MayJump(other) && other.Start < action.End && action.Start < other.End))
-            action.Place.Refuse($"it and action {other.Record.actionId} may both make the stage jump; part their times");
+        foreach (
+            var other in earlier.Where(other => MayJump(other) && other.Start < action.End && action.Start < other.End)
+        )
+            action.Place.Refuse(
+                $"it and action {other.Record.actionId} may both make the stage jump; part their times"
+            );
 
         static bool MayJump(StagedAction action) =>
             action.Type is INPUT_ACTION or FINDUSER_ACTION || (action.Type == CHECKTARGET_ACTION && action.Flag(0));
@@ -86,7 +90,10 @@ internal sealed partial class SkillRules
         action.Place.RequirePositive(("the count", count));
         action.Place.Require(interval == 0 || interval >= 2, "make the interval 0 or at least 2: 1 spawns nothing");
         var lastSpawn = 1 + (double)interval * (count - 1);
-        action.Place.Require(lastSpawn <= action.End - action.Start, $"it ends before all {count} are spawned; make endTime later");
+        action.Place.Require(
+            lastSpawn <= action.End - action.Start,
+            $"it ends before all {count} are spawned; make endTime later"
+        );
         action.Number(first + 2);
         action.Number(first + 3);
         action.Place.RequireWithin("the placement", action.Whole(first + 4), 0, LastPlacement);

@@ -43,7 +43,10 @@ internal sealed partial class SkillRules
                 CheckEffect(action, caster);
                 break;
             case CREATEBUFF_ACTION when !caster.HasAttack:
-                action.Place.Require(KindOf(action) != BuffEnums.Cause_Damage, "use kind 11: kind 10 scales with a ghost's attack, which is 0");
+                action.Place.Require(
+                    KindOf(action) != BuffEnums.Cause_Damage,
+                    "use kind 11: kind 10 scales with a ghost's attack, which is 0"
+                );
                 break;
             case CHANGESTATE_ACTION:
                 CheckUse(action.Whole(1), caster, action.Place, "parameter 1");
@@ -58,11 +61,15 @@ internal sealed partial class SkillRules
     {
         var name = action.Text(0);
         var mount = caster.Model?.Find(EffectMount);
-        var effect = mount?.Find(name) ?? game.Assets.Require<SceneObject>(GetSkillEffectAsset(name), action.Place, "the effect")?.Record;
+        var effect =
+            mount?.Find(name)
+            ?? game.Assets.Require<SceneObject>(GetSkillEffectAsset(name), action.Place, "the effect")?.Record;
         if (effect is null || mount is null)
             return;
         action.Place.Require(
-            effect.Holds<HideInTimes>() || effect.Holds<EffectShowInSkill>() || caster.Model?.Get<EffectShowInSkill>() is not null,
+            effect.Holds<HideInTimes>()
+                || effect.Holds<EffectShowInSkill>()
+                || caster.Model?.Get<EffectShowInSkill>() is not null,
             $"nothing hides \"{name}\" under {EffectMount}; give it a HideInTimes"
         );
     }

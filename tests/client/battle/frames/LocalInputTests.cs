@@ -66,8 +66,9 @@ public class LocalInputTests
         battle.ShowControls();
         battle.Step();
 
-        Assert.Null(Press("GhostOut"));
+        Assert.False(battle.Client.IsShown("GhostOut"));
         Assert.Equal(Inputs.Take(TransType.Machine, BattleContent.SteeredTrap), Press("GhostIn"));
+        battle.Play(3);
         Assert.Equal(Inputs.Leave(), Press("GhostOut"));
 
         FrameInput? Press(string button)

@@ -39,10 +39,9 @@ public sealed class ViewListenerTests
     public void Spirit_fills_its_bar_and_opens_the_summon_button()
     {
         using var battle = TestBattle.Online(Seats.Ghost(6, 0), Seats.Hero(0, 0));
-        var slot = new SceneObject("BtnSkill2", battle.ShowControls().Transform).Transform;
-        SceneObject[] buttons = [new("Btn2", slot), new("Joy_skill2", slot)];
-        var mask = new SceneObject("Mask", new SceneObject("Show", slot).Transform);
-        var icon = SceneObject.CreateWidget("Image", mask.Transform).Add<Image>();
+        var slot = battle.ShowControls().Child("BtnSkill2");
+        SceneObject[] buttons = [slot.Child("Btn2"), slot.Child("Joy_skill2")];
+        var icon = slot.Require<Image>("Show/Mask/Image");
         foreach (var (spirit, fill, tint) in new[] { (25, 0.5f, Colour.Grey), (50, 1, Colour.White) })
         {
             battle[0].ReplaceUserSpirit(spirit);

@@ -51,12 +51,9 @@ public sealed class CoolDownTests
     public void The_button_of_a_cooling_skill_shows_what_is_left()
     {
         using var battle = TestBattle.Online();
-        var button = SceneObject.CreateWidget("BtnSkill3", battle.ShowControls().Transform);
-        var overlay = SceneObject.CreateWidget("Image", button.Transform);
-        var mask = SceneObject.CreateWidget("Mask", overlay.Transform);
-        var fill = SceneObject.CreateWidget("Image", mask.Transform).Add<Image>();
-        var number = SceneObject.CreateWidget("Text", button.Transform).Add<Label>();
-        overlay.SetActive(false);
+        var button = battle.ShowControls().Child("BtnSkill3");
+        var (overlay, number) = (button.Child("Image"), button.Require<Label>("Text"));
+        var fill = overlay.Require<Image>("Mask/Image");
         battle.Cast(0, new() { Cooldown = 90, CoolsFromStart = true });
 
         battle.Play(31);
