@@ -24,8 +24,7 @@ public sealed class GameRulesTests : IDisposable
     public void A_skill_that_would_fail_silently_is_refused_with_its_file_and_the_cure() =>
         AssertRefused(
             new("skill_601.json", @"\[1, 2, 3, 4, 5\], ""eventActionTypes"": \[1, 3, 2, 8, 7\]", @"[1, 2, 3, 5, 4], ""eventActionTypes"": [1, 3, 2, 7, 8]", "create-buff must come after its check-target action"),
-            new("skill_602.json", @"""eventType"": 1", @"""eventType"": 3", "make eventType 1"),
-            new("skill_701.json", @"(""name"": ""effect"", ""data"": )""\w+""", @"$1""nowhere""", "nowhere")
+            new("skill_602.json", @"""eventType"": 1", @"""eventType"": 3", "make eventType 1")
         );
 
     [Fact]
@@ -34,6 +33,7 @@ public sealed class GameRulesTests : IDisposable
             new("Hero_2.json", @"""weaponID"": 21", @"""weaponID"": 11", "make weaponID a weapon of this hero"),
             new("Monster_303.json", @"""downMonsterID"": \[\]", @"""downMonsterID"": [301]", "downMonsterID must name"),
             new("Monster_402.json", @"golem_icon", "no_icon", "no_icon"),
+            new("skill_701.json", @"(""name"": ""effect"", ""data"": )""\w+""", @"$1""nowhere""", "nowhere"),
             new("skill_3.json", @"""isSpecial"": true", @"""isSpecial"": false", "set specials[0]"),
             new("ring_attack.json", @"""endTime"": -1", @"""endTime"": 90", "make endTime -1"),
             new("HeadUps.xml", @"name=""RankBar""", @"name=""Badge""", "PlayerUI/RankBar/Text")

@@ -134,6 +134,7 @@ public sealed class HudTests : IDisposable
     {
         var skill = GlobalGameInfo
             .SkillOrderByHero.Values.SelectMany(hero => hero.skillsOutWeapon)
+            .Concat(GlobalGameInfo.MonsterConfigs.Values.Select(monster => monster.skill2))
             .Select(Arena.Header)
             .First(kind);
         var seat = Arena.Hero(Knight, Vector2.Zero);
