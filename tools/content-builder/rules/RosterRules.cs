@@ -26,7 +26,7 @@ internal sealed class RosterRules(GameData game, SkillRules skills)
         Each(game.Monsters, CheckMonster);
         Each(game.Ghosts, CheckGhost);
         Each(game.Slimes, CheckSlime);
-        Each(game.Makers, (maker, file) => skills.CheckUse(maker.skill, new(CasterKind.Maker), file, "skill"));
+        Each(game.Makers, (maker, file) => skills.CheckMaker(maker, file, hasAttack: true));
         game.Ghosts.Require(1, game.Index, "every bot");
     }
 

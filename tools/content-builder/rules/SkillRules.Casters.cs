@@ -27,6 +27,12 @@ internal sealed partial class SkillRules
             CheckCast(action, caster);
     }
 
+    public void CheckMaker(MakerConfig maker, Subject file, bool hasAttack)
+    {
+        var model = game.Assets.Require<SceneObject>(maker.assetPath, file, "assetPath");
+        CheckUse(maker.skill, new(CasterKind.Maker, model?.Record, hasAttack), file, "skill");
+    }
+
     void CheckCast(StagedAction action, Caster caster)
     {
         switch (action.Type)
@@ -52,7 +58,7 @@ internal sealed partial class SkillRules
                 CheckUse(action.Whole(1), caster, action.Place, "parameter 1");
                 break;
             case CREATE_ACTION when game.Makers.TryGetValue(action.Whole(6), out var maker):
-                CheckUse(maker.Record.skill, new(CasterKind.Maker, HasAttack: caster.HasAttack), maker.File, "skill");
+                CheckMaker(maker.Record, maker.File, caster.HasAttack);
                 break;
         }
     }
