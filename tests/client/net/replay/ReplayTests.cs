@@ -112,8 +112,9 @@ public sealed class ReplayTests : IDisposable
             battle.World.input.ReplaceAttackCode(frame % 10 == 0 ? AttackCode.Dash : 0);
             battle.Input(random.Next(1, 4), Inputs.Move(random.Next(-1, 2), random.Next(-1, 2)));
             if (frame % 10 == 0)
-                battle.Step(); // The server's frames come unevenly.
-            battle.PlayLate(1, Lag);
+                battle.Step().Deliver(battle.NextFrame(Lag), battle.NextFrame(Lag)); // The frames come unevenly.
+            else
+                battle.PlayLate(1, Lag);
             Note(worlds);
         }
     }
@@ -140,6 +141,7 @@ public sealed class ReplayTests : IDisposable
         });
         Assert.Equal("Ada", client.WaitFor("GameEnd/Content/Hero/HeroFrame_1/Name").Require<Label>().Text);
         Assert.Contains(client.Lines, line => line.Contains("\"changeId\": 4711"));
+        Assert.DoesNotContain(client.Lines, line => line.StartsWith("不能预测")); // It would have dropped inputs.
         Assert.Empty(client.Errors);
         return worlds;
     }
