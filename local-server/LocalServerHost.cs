@@ -38,7 +38,7 @@ public sealed class LocalServerHost : IDisposable
     public static LocalServerHost Start(LocalServerOptions options)
     {
         var web = CreateWebApplication(options);
-        var battles = new BattleServer(options.ListenOn, new ReleasedContent(options.ReleaseFolder), options.Pacing);
+        var battles = new BattleServer(options);
         try
         {
             web.Use(ReportErrors).UseWebSockets();

@@ -18,4 +18,6 @@ public sealed record LocalServerOptions
     public IPAddress ListenOn { get; init; } = IPAddress.Loopback;
 
     public BattlePacing Pacing { get; init; } = new();
+
+    public IBattleWatcher? Watcher { get; init; }
 }

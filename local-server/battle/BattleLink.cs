@@ -32,11 +32,9 @@ internal sealed class BattleLink : IDisposable
         session.HandleRecvQueue();
     }
 
-    public void Send(BattleMessageType type, IMessage? payload = null) =>
-        BattleFrame.Send(
-            session,
-            new GameMessage { Id = type, Msg = payload?.ToByteString() ?? ByteString.Empty }.ToByteArray()
-        );
+    public void Send(BattleMessageType type, IMessage? payload = null) => Send(Letter.Envelope(type, payload));
+
+    public void Send(GameMessage message) => BattleFrame.Send(session, message.ToByteArray());
 
     public void Flush() => session.Update(KCPSocket.GetClockMS());
 

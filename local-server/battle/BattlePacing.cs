@@ -14,4 +14,13 @@ public sealed record BattlePacing
 
     /// <summary>A client sends a heartbeat every five seconds; after this long without a datagram it is gone.</summary>
     public TimeSpan SilenceLimit { get; init; } = TimeSpan.FromSeconds(30);
+
+    /// <summary>How long a battle goes on with no player connected, so that one may still come back.</summary>
+    public TimeSpan AbsenceLimit { get; init; } = TimeSpan.FromSeconds(120);
+
+    /// <summary>After this much play the referee ends the battle, and the hero has lost.</summary>
+    public TimeSpan TimeLimit { get; init; } = TimeSpan.FromMinutes(15);
+
+    /// <summary>How many times faster than real time the battle is played.</summary>
+    public double Speed { get; init; } = 1;
 }

@@ -22,6 +22,7 @@ internal sealed class BattleServer : IDisposable
 
     readonly ReleasedContent content;
     readonly BattlePacing pacing;
+    readonly IBattleWatcher? watcher;
     readonly Socket socket;
     readonly Thread thread;
     readonly Stopwatch clock = Stopwatch.StartNew();
@@ -31,22 +32,26 @@ internal sealed class BattleServer : IDisposable
     volatile bool stopping;
 
     /// <summary>Listens on any free port: clients learn it from the lobby.</summary>
-    public BattleServer(IPAddress listenOn, ReleasedContent content, BattlePacing pacing)
+    public BattleServer(LocalServerOptions options)
     {
-        (this.content, this.pacing) = (content, pacing);
-        socket = new Socket(listenOn.AddressFamily, SocketType.Dgram, ProtocolType.Udp);
-        socket.Bind(new IPEndPoint(listenOn, 0));
+        (content, pacing, watcher) = (new(options.ReleaseFolder), options.Pacing, options.Watcher);
+        socket = new Socket(options.ListenOn.AddressFamily, SocketType.Dgram, ProtocolType.Udp);
+        socket.Bind(new IPEndPoint(options.ListenOn, 0));
         Port = ((IPEndPoint)socket.LocalEndPoint!).Port;
         thread = new Thread(Run) { IsBackground = true, Name = "Battle server" };
         thread.Start();
     }
+
+    /// <summary>A player's battle is over. Raised on the battle server's thread, before the player hears of it.</summary>
+    public event Action<Seat, SCUserClearingValue>? Settled;
 
     public int Port { get; }
 
     /// <summary>Opens a table with a seat for each entrant, in their order.</summary>
     public Table Open(IReadOnlyList<Entrant> entrants)
     {
-        var table = new Table(entrants, content, pacing, clock.Elapsed);
+        var table = new Table(entrants, content, pacing, clock.Elapsed) { Watcher = watcher };
+        table.Settled += (seat, result) => Log.Guard(() => Settled?.Invoke(seat, result));
         return tables[table.Id] = table;
     }
 
@@ -54,6 +59,8 @@ internal sealed class BattleServer : IDisposable
     {
         stopping = true;
         thread.Join();
+        foreach (var (_, table) in tables)
+            table.Dispose();
         socket.Dispose();
     }
 
@@ -136,8 +143,8 @@ internal sealed class BattleServer : IDisposable
             Log.Error($"The battle server closed a table: {failure}");
             table.Abandon();
         }
-        if (table.Phase == TablePhase.Closed)
-            tables.TryRemove(table.Id, out _);
+        if (table.Phase == TablePhase.Closed && tables.TryRemove(table.Id, out _))
+            table.Dispose();
     }
 
     void FlushLinks()

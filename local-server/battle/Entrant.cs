@@ -11,6 +11,9 @@ internal sealed record Entrant(int Id, string Account, string NickName, string H
     /// <summary>What the player takes along when it chooses nothing, or something it may not have.</summary>
     public required CSConfirmConfigs UsualChoice { get; init; }
 
+    /// <summary>One of the server's own players, which has no client and no profile.</summary>
+    public bool IsComputer { get; init; }
+
     public static Entrant Of(Profile profile) =>
         new(profile.Id, profile.Account, profile.NickName, profile.HeadUrl, profile.Gender)
         {

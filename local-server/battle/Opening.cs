@@ -14,18 +14,8 @@ internal static class Opening
     static readonly FixedVector2[] Places = [new(-5, 0), new(5, 0), new(-5, -5), new(5, -5)];
 
     /// <exception cref="InvalidDataException">The content lacks a record that a seat has chosen.</exception>
-    public static SCUsersSyncData Snapshot(IReadOnlyList<Seat> seats, ReleasedContent content)
-    {
-        var users = seats.Select(seat => Hero(seat, content)).ToList();
-        return new()
-        {
-            CurMapIdx = FirstRoom,
-            User0 = users[0],
-            User1 = users.ElementAtOrDefault(1),
-            User2 = users.ElementAtOrDefault(2),
-            User3 = users.ElementAtOrDefault(3),
-        };
-    }
+    public static SCUsersSyncData Snapshot(IReadOnlyList<Seat> seats, ReleasedContent content) =>
+        new SCUsersSyncData { CurMapIdx = FirstRoom }.WithUsers(seats.Select(seat => Hero(seat, content)));
 
     static SCUserOneFrame Hero(Seat seat, ReleasedContent content)
     {

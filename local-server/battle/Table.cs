@@ -3,8 +3,8 @@ using Google.Protobuf;
 
 namespace Ghostlight.LocalServer;
 
-/// <summary>One match on the battle server, from the players' arrival to the first snapshot.</summary>
-internal sealed class Table
+/// <summary>One match on the battle server, from the players' arrival to their results.</summary>
+internal sealed partial class Table : IDisposable
 {
     public const int RoomGroup = 1;
     public const int BossRoomGroup = 2;
@@ -16,6 +16,7 @@ internal sealed class Table
 
     /// <summary>When the wait of this phase is over, or its countdown ticks next.</summary>
     TimeSpan due;
+    TimeSpan lastAttended;
     int secondsLeft;
 
     public Table(IReadOnlyList<Entrant> entrants, ReleasedContent content, BattlePacing pacing, TimeSpan now)
@@ -23,6 +24,8 @@ internal sealed class Table
         (this.content, this.pacing) = (content, pacing);
         Seats = [.. entrants.Select((entrant, index) => new Seat(this, index, entrant))];
         due = now + pacing.LoadingLimit;
+        // Now, so that it has loaded its world by the time the players have chosen. A lone player's client needs none.
+        referee = Seats.Count > 1 ? new RefereeHost(new(content.Folder, pacing, [.. entrants.Select(Contender.Of)])) : null;
     }
 
     /// <summary>Cannot be guessed, so only those whom the lobby told can sit down.</summary>
@@ -30,6 +33,9 @@ internal sealed class Table
 
     public IReadOnlyList<Seat> Seats { get; }
     public TablePhase Phase { get; private set; }
+
+    bool HasEverybodyLoaded =>
+        Seats.All(seat => seat.IsReady || seat.Link is null) && referee is null or { HasLoaded: true };
 
     public void Handle(Seat seat, GameMessage message)
     {
@@ -40,6 +46,9 @@ internal sealed class Table
                 break;
             case BattleMessageType.CsConfigConfirm when Phase <= TablePhase.Choosing && seat.Choice is null:
                 Choose(seat, CSConfirmConfigs.Parser.ParseFrom(message.Msg));
+                break;
+            case var _ when Phase == TablePhase.Playing:
+                PassToReferee(seat, message);
                 break;
         }
     }
@@ -57,11 +66,12 @@ internal sealed class Table
             case TablePhase.Starting when CountDown(now):
                 StartLoading(now);
                 break;
-            case TablePhase.Loading when Seats.All(seat => seat.IsReady || seat.Link is null) || now >= due:
+            case TablePhase.Loading when HasEverybodyLoaded || now >= due:
                 StartBattle();
                 break;
         }
-        if (Phase > TablePhase.Gathering && Seats.All(seat => seat.Link is null))
+        RelayReferee();
+        if (IsDeserted(now))
             Phase = TablePhase.Closed;
     }
 
@@ -84,10 +94,9 @@ internal sealed class Table
         foreach (var seat in Seats)
             seat.Choice ??= seat.Entrant.UsualChoice;
         // Everybody opens as a hero, so the hero seat announced here only arranges the loading screen.
-        Broadcast(
-            BattleMessageType.ScConfirmConfigs,
-            new SCAllConfigsNotify { Infos = { Seats.Select(seat => seat.ToNotice()) }, HeroIdx = 0 }
-        );
+        var choices = new SCAllConfigsNotify { Infos = { Seats.Select(seat => seat.ToNotice()) }, HeroIdx = 0 };
+        Broadcast(BattleMessageType.ScConfirmConfigs, choices);
+        referee?.Post(Letter.ToAll(BattleMessageType.ScConfirmConfigs, choices));
         StartCountdown(TablePhase.Starting, pacing.StartingSeconds, now);
     }
 
@@ -100,9 +109,17 @@ internal sealed class Table
 
     void StartBattle()
     {
-        Broadcast(BattleMessageType.ScIdle, Opening.Snapshot(Seats, content));
-        // A lone player's client plays the battle out by itself.
-        Phase = Seats.Count == 1 ? TablePhase.Closed : TablePhase.Playing; // TODO(#10): start the referee.
+        var opening = Opening.Snapshot(Seats, content);
+        Broadcast(BattleMessageType.ScIdle, opening);
+        referee?.Post(Letter.ToAll(BattleMessageType.ScIdle, opening));
+        Phase = referee is null ? TablePhase.Closed : TablePhase.Playing;
+    }
+
+    bool IsDeserted(TimeSpan now)
+    {
+        if (Phase == TablePhase.Gathering || Seats.Any(seat => seat.Link is not null))
+            lastAttended = now;
+        return now - lastAttended > (Phase == TablePhase.Playing ? pacing.AbsenceLimit : TimeSpan.Zero);
     }
 
     void StartCountdown(TablePhase phase, int seconds, TimeSpan now) =>

@@ -16,15 +16,16 @@ internal sealed class ReleasedContent
 {
     static readonly DefaultJsonHelper Json = new();
 
-    readonly string folder;
     readonly Lazy<VersionList> list;
     readonly ConcurrentDictionary<string, object?> records = new();
 
     public ReleasedContent(string releaseFolder)
     {
-        folder = releaseFolder;
+        Folder = releaseFolder;
         list = new(ReadVersionList);
     }
+
+    public string Folder { get; }
 
     public HeroConfig? Hero(int id) => Read<HeroConfig>(GetConfigAsset("Hero", id));
 
@@ -44,26 +45,34 @@ internal sealed class ReleasedContent
         where T : class =>
         (T?)records.GetOrAdd(assetPath, path => ReadText(path) is { } text ? Json.ToObject<T>(text) : null);
 
+    /// <summary>The assets whose paths are wanted. A bundle that has none of them is not opened.</summary>
+    public IEnumerable<(string Path, object? Asset)> ReadAssets(Func<string, bool> isWanted) =>
+        from home in list.Value.Resources
+        let paths = home.Assets.Select(asset => asset.Name).Where(isWanted).ToList()
+        where paths.Count > 0
+        let bundle = Open(home)
+        from path in paths
+        select (path, bundle.Read(Path.GetFileName(path)));
+
     string? ReadText(string assetPath)
     {
         var home = list.Value.Resources.FirstOrDefault(bundle => bundle.Assets.Any(asset => asset.Name == assetPath));
-        return home is null
-            ? null
-            : AssetBundle
-                .FromBytes(Unpack(home.Name.FullName, home.HashCode))
-                ?.Read<TextAsset>(Path.GetFileName(assetPath))
-                ?.Text;
+        return home is null ? null : Open(home).Read<TextAsset>(Path.GetFileName(assetPath))?.Text;
     }
+
+    AssetBundle Open(VersionList.Resource bundle) =>
+        AssetBundle.FromBytes(Unpack(bundle.Name.FullName, bundle.HashCode))
+        ?? throw new InvalidDataException($"The bundle {bundle.Name.FullName} is damaged.");
 
     VersionList ReadVersionList()
     {
-        var info = Json.ToObject<VersionInfo>(File.ReadAllText(Path.Combine(folder, DownloadServer.VersionFile)));
+        var info = Json.ToObject<VersionInfo>(File.ReadAllText(Path.Combine(Folder, DownloadServer.VersionFile)));
         return VersionList.Parse(Unpack(AssetLoader.VersionListFileName, info?.VersionListHashCode ?? 0));
     }
 
     byte[] Unpack(string name, int hashCode)
     {
-        var file = Path.Combine(folder, Utility.Path.GetResourceNameWithCrc32AndSuffix(name, hashCode));
+        var file = Path.Combine(Folder, Utility.Path.GetResourceNameWithCrc32AndSuffix(name, hashCode));
         using var packed = new GZipStream(File.OpenRead(file), CompressionMode.Decompress);
         using var bytes = new MemoryStream();
         packed.CopyTo(bytes);

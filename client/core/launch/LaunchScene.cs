@@ -41,7 +41,7 @@ public static class LaunchScene
         LoginIdentity.Password = settings.LobbyPassword;
     }
 
-    static void CreateAudio()
+    internal static void CreateAudio()
     {
         var audio = new SceneObject(nameof(AudioManager));
         audio.Add<AudioSource>(static music => music.PlayOnWake = false);

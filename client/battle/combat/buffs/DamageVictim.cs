@@ -6,7 +6,7 @@ namespace Ghostlight.Client;
 /// One object taking the damage of one frame. A buff may outlive its creator: the damage is still dealt, and nobody is
 /// healed or credited.
 /// </summary>
-ref struct DamageVictim(PlayerEntity target, bool isSingleMode)
+ref struct DamageVictim(PlayerEntity target, bool keepsScore)
 {
     /// <summary>It was down before the current hit, so that hit is no kill.</summary>
     bool wasDead;
@@ -42,7 +42,7 @@ ref struct DamageVictim(PlayerEntity target, bool isSingleMode)
             return;
         HealVampire(killer, damage, buffName);
         CreditKill(killer);
-        if (isSingleMode)
+        if (keepsScore)
             CountDamage(killer, (int)damage);
     }
 
@@ -103,8 +103,8 @@ ref struct DamageVictim(PlayerEntity target, bool isSingleMode)
             var monster = target.hasMonsterID && !target.hasAISummonerType ? target.monsterID.value : 0;
             reward += PlaySingleService.Singleton.KillMonsterReward(killer, monster);
         }
-        if (isSingleMode)
-            PlayerEntityInitService.Singleton.SetKiller(killer);
+        if (keepsScore)
+            PlaySingleService.Singleton.RecordKill(target, killer);
     }
 
     readonly void ShowNumber(PlayerEntity against, string buffName, FixedNumber amount, jumpType jump)

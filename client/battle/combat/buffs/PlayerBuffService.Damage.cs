@@ -14,7 +14,7 @@ public sealed partial class PlayerBuffService
         if (target is not { hasHitPoint: true, isNoDamage: false })
             return;
 
-        var victim = new DamageVictim(target, _contexts.game.isGameSingleMode);
+        var victim = new DamageVictim(target, PlaySingleService.Singleton.KeepsScore);
         foreach (var buff in buffs)
             if (buff.ID == Cause_Damage_Extra)
                 victim.TakeFlatDamage(TickAlone(buff, true), buff.BuffName, EntityOf(buff.CreatorID));

@@ -6,11 +6,12 @@ namespace Ghostlight.Client;
 // Going back to the last confirmed frame and simulating forward again with all the inputs known by now.
 public sealed partial class PreviewFrameService
 {
-    internal void reconcilizeFrames()
+    internal void reconcilizeFrames() => SimulateAgain(last: GetCurrentServerFrame());
+
+    void SimulateAgain(int last)
     {
         EndReconnection();
         resetDataToCacheFrame();
-        var last = GetCurrentServerFrame();
         for (var frame = preCacheFrame + 1; frame <= last; frame++)
         {
             _contexts.game.ReplaceCurHandleFrame(frame);

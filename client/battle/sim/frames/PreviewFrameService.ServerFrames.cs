@@ -91,6 +91,8 @@ public sealed partial class PreviewFrameService
         for (var index = newStartIdx; index < listServerValues.Count; index++)
         {
             var frame = listServerValues[index];
+            if (frame.ServerState != GameState.GameNull)
+                SettleBefore(frame.ServerFrame);
             RecordHandledFrames(frame);
             TakeRelayedInputs(frame);
             if (frame.ServerState == GameState.GameNull)
@@ -103,6 +105,29 @@ public sealed partial class PreviewFrameService
             stateChanged = !IsCatchingUp;
         }
         return stateChanged;
+    }
+
+    /// <summary>
+    /// A change of state overwrites the seats, but not cool-downs, AI objects or owner ids. If the server has handled
+    /// every frame before it, those are made exact first, however far this client has predicted and however the frames
+    /// were batched.
+    /// </summary>
+    void SettleBefore(int stateFrame)
+    {
+        var last = stateFrame - 1;
+        if (IsCatchingUp || !cacheInServerFrame || OldestHandledFrame() != last)
+            return;
+        preCacheFrame = GetCurrentCacheDataFrame();
+        _contexts.game.ReplaceCacheDataFrame(last);
+        SimulateAgain(last);
+    }
+
+    int OldestHandledFrame()
+    {
+        var handled = int.MaxValue;
+        foreach (var player in _group)
+            handled = Math.Min(handled, player.serverFrameInput.value);
+        return handled;
     }
 
     void RecordHandledFrames(SCUsersSyncData frame)
@@ -138,10 +163,7 @@ public sealed partial class PreviewFrameService
     void MoveConfirmedFrame(bool stateChanged)
     {
         preCacheFrame = GetCurrentCacheDataFrame();
-        var handled = int.MaxValue;
-        foreach (var player in _group)
-            handled = Math.Min(handled, player.serverFrameInput.value);
-
+        var handled = OldestHandledFrame();
         if (handled < preCacheFrame)
             return;
         if (handled > GetCurrentServerFrame())

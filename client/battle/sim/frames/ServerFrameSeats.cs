@@ -18,6 +18,15 @@ public static class ServerFrameSeats
         return user is null || IsBlank(user) ? null : user;
     }
 
+    /// <summary>Puts these seats in the frame, from seat 0, and leaves the rest absent.</summary>
+    public static SCUsersSyncData WithUsers(this SCUsersSyncData frame, IEnumerable<SCUserOneFrame> seats)
+    {
+        var users = seats.ToList();
+        (frame.User0, frame.User1) = (users.ElementAtOrDefault(0), users.ElementAtOrDefault(1));
+        (frame.User2, frame.User3) = (users.ElementAtOrDefault(2), users.ElementAtOrDefault(3));
+        return frame;
+    }
+
     /// <summary>A pooled frame keeps every seat that it once had, as zeros, also when the server has left it out.</summary>
     static bool IsBlank(SCUserOneFrame user) =>
         user

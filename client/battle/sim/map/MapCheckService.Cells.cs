@@ -94,6 +94,9 @@ public sealed partial class MapCheckService
         yOk = inBoss || CheckPos(from.x, newY, player);
     }
 
+    /// <summary>Whether a body may stand at a point.</summary>
+    public bool IsFloorAt(FixedVector2 pos) => IsFloor((MapTagToName)CheckPos2(pos));
+
     /// <summary>Whether the object may stand at a point.</summary>
     public bool CheckPos(FixedNumber newX, FixedNumber newY, PlayerEntity player)
     {

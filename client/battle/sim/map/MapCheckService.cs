@@ -43,8 +43,7 @@ public sealed partial class MapCheckService
     /// <summary>Moves on to another normal room. A group of one room has that room again.</summary>
     public void RandomLoadMap()
     {
-        var others = Enumerable.Range(1, Rooms(isLoadBoss: false).Count).Where(room => room != MapChildIdx).ToList();
-        var child = others.Count > 0 ? others[Dice.Index(others.Count)] : MapChildIdx;
+        var child = DrawNextRoom();
         GameLog.Log($"rand map {child} {MapChildIdx}");
         LoadRoom(child, isLoadBoss: false);
     }
@@ -92,6 +91,12 @@ public sealed partial class MapCheckService
 
     internal MapConfig? CurrentRoom(bool isLoadBoss) => Rooms(isLoadBoss).ElementAtOrDefault(MapChildIdx - 1);
 
+    internal int DrawNextRoom()
+    {
+        var others = Enumerable.Range(1, Rooms(isLoadBoss: false).Count).Where(room => room != MapChildIdx).ToList();
+        return others.Count > 0 ? others[Dice.Index(others.Count)] : MapChildIdx;
+    }
+
     static void AnnounceRoom(bool isLoadBoss)
     {
         if (!isLoadBoss)
@@ -104,6 +109,6 @@ public sealed partial class MapCheckService
         NetUDPService.Singleton.showBossHP?.Invoke();
     }
 
-    List<MapConfig> Rooms(bool isLoadBoss) =>
+    internal List<MapConfig> Rooms(bool isLoadBoss) =>
         GlobalGameInfo.MapGropConfigs.GetValueOrDefault(isLoadBoss ? BossMapIdx : MapGroupIdx)?.childs ?? [];
 }

@@ -53,7 +53,7 @@ public sealed partial class PreviewFrameService
         }
         SetBody(player, monster.hp, monster.speed);
         player.ReplaceEntityType(PlayerState.MonsterState);
-        if (_contexts.game.isGameSingleMode)
+        if (PlaySingleService.Singleton.KeepsScore)
             PlaySingleService.Singleton.SwitchToMonster(player);
         player.ReplaceCurActNum(monster.actNum);
         FinishChange(player, IsConfirmedFrame);

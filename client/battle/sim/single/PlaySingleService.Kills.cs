@@ -2,7 +2,7 @@ using GameInfo;
 
 namespace Ghostlight.Client;
 
-// What a kill earns. Experience and levels count in every kind of battle, gold only in a single-player one.
+// What a kill earns. Experience and levels count in every kind of battle, gold only where the score is kept.
 public sealed partial class PlaySingleService
 {
     const int killSimpleAIExp = 10;
@@ -11,6 +11,15 @@ public sealed partial class PlaySingleService
     // By monster level, from 1.
     static readonly int[] killRewardExp = [30, 35, 40, 45, 50];
     static readonly int[] killRewardGold = [20, 25, 30, 35, 50];
+
+    /// <summary>An object has been brought to zero hit points, and by whom. Only where the score is kept.</summary>
+    internal event Action<PlayerEntity, PlayerEntity>? Killed;
+
+    internal void RecordKill(PlayerEntity victim, PlayerEntity killer)
+    {
+        PlayerEntityInitService.Singleton.SetKiller(killer);
+        Killed?.Invoke(victim, killer);
+    }
 
     /// <summary>Rewards the killer of a monster, or of an AI object when <paramref name="monster"/> is 0.</summary>
     /// <returns>The gold that the kill is worth, whether or not it is paid here.</returns>
@@ -22,7 +31,7 @@ public sealed partial class PlaySingleService
             var level = GlobalGameInfo.MonsterConfigs[monster].level;
             (gold, exp) = (ForLevel(killRewardGold, level), ForLevel(killRewardExp, level));
         }
-        if (_contexts.game.isGameSingleMode)
+        if (KeepsScore)
             AddGold(killer, gold);
         killer.ReplaceUserExp(killer.userExp.value + exp);
         updateHeroLevel(killer);

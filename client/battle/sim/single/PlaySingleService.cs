@@ -27,6 +27,12 @@ public sealed partial class PlaySingleService
 
     public static PlaySingleService Singleton { get; } = new();
 
+    /// <summary>Set in the world of a battle server, which pays the same rewards.</summary>
+    internal bool IsReferee { get; set; }
+
+    /// <summary>Whether damage is counted and rewards are paid in this world. Each of its frames runs only once.</summary>
+    public bool KeepsScore => IsReferee || _contexts.game.isGameSingleMode;
+
     public void Initialize(Contexts contexts) => _contexts = contexts;
 
     /// <summary>Seats the bots behind the local player, with its hero and monsters, before the assets are loaded.</summary>

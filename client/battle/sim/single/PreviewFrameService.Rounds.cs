@@ -7,10 +7,10 @@ namespace Ghostlight.Client;
 // What online is the server's to decide: who is the hero, when a room's circle of fights is over, and what comes next.
 public sealed partial class PreviewFrameService
 {
-    const int BossDoorLevel = 3;
-    const int ShopPercent = 50;
-    const int BossRoomEscapes = 2;
-    const int EscapeHitPointDivisor = 5;
+    internal const int BossDoorLevel = 3;
+    internal const int ShopPercent = 50;
+    internal const int BossRoomEscapes = 2;
+    internal const int EscapeHitPointDivisor = 5;
     const int DrawsPerMonster = 2;
 
     /// <summary>The door that the hero has chosen.</summary>

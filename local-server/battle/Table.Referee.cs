@@ -1,0 +1,61 @@
+using Gameserver;
+using Ghostlight.Client;
+using static Gameserver.SCUsersSyncData.Types;
+
+namespace Ghostlight.LocalServer;
+
+// Once the battle runs, the table only carries letters between the players and the referee.
+internal sealed partial class Table
+{
+    readonly RefereeHost? referee;
+
+    public event Action<Seat, SCUserClearingValue>? Settled;
+
+    public IBattleWatcher? Watcher { get; init; }
+
+    public void Dispose() => referee?.Dispose();
+
+    void PassToReferee(Seat seat, GameMessage message)
+    {
+        if (message.Id == BattleMessageType.CsFrameInput)
+            Watcher?.InputReceived(Id, CSUserFrameInput.Parser.ParseFrom(message.Msg));
+        referee?.Post(new(seat.Index, message));
+    }
+
+    void RelayReferee()
+    {
+        while (Phase != TablePhase.Closed && referee?.Collect() is { } letter)
+        {
+            if (letter is { Seat: Letter.Everybody, Message.Id: BattleMessageType.ScGameFrame })
+                Notice(SCUsersSyncData.Parser.ParseFrom(letter.Message.Msg));
+            foreach (var seat in Seats.Where(seat => letter.IsFor(seat.Index)))
+                seat.Link?.Send(letter.Message);
+        }
+    }
+
+    void Notice(SCUsersSyncData frame)
+    {
+        Watcher?.FrameSent(Id, frame);
+        if (frame.HeroShopList is not null)
+            ExcuseAbsentShoppers();
+        if (frame.ServerState == GameState.GameEnd)
+            Settle(frame);
+    }
+
+    void ExcuseAbsentShoppers()
+    {
+        foreach (var seat in Seats.Where(seat => seat is { Link: null, Entrant.IsComputer: false }))
+            PassToReferee(seat, Letter.Envelope(BattleMessageType.CsPlayStateChange));
+    }
+
+    /// <summary>The links outlive the table, and go on repeating its last frames until they have arrived.</summary>
+    void Settle(SCUsersSyncData end)
+    {
+        Phase = TablePhase.Closed;
+        foreach (var seat in Seats.Where(seat => !seat.Entrant.IsComputer))
+        {
+            if (end.User(seat.Index)?.GameResult is { } result)
+                Settled?.Invoke(seat, result);
+        }
+    }
+}
