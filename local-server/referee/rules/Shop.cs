@@ -2,7 +2,7 @@ using GameInfo;
 using Gameserver;
 using Ghostlight.Client;
 using Userinfo;
-using static Gameserver.CSGameControlMsg.Types;
+using ItemType = Gameserver.CSGameControlMsg.Types.ItemType;
 
 namespace Ghostlight.LocalServer;
 

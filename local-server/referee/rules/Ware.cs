@@ -1,6 +1,6 @@
 using GameInfo;
 using Ghostlight.Client;
-using static Gameserver.CSGameControlMsg.Types;
+using ItemType = Gameserver.CSGameControlMsg.Types.ItemType;
 
 namespace Ghostlight.LocalServer;
 
