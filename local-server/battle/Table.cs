@@ -25,7 +25,8 @@ internal sealed partial class Table : IDisposable
         Seats = [.. entrants.Select((entrant, index) => new Seat(this, index, entrant))];
         due = now + pacing.LoadingLimit;
         // Now, so that it has loaded its world by the time the players have chosen. A lone player's client needs none.
-        referee = Seats.Count > 1 ? new RefereeHost(new(content.Folder, pacing, [.. entrants.Select(Contender.Of)])) : null;
+        referee =
+            Seats.Count > 1 ? new RefereeHost(new(content.Folder, pacing, [.. entrants.Select(Contender.Of)])) : null;
     }
 
     /// <summary>Cannot be guessed, so only those whom the lobby told can sit down.</summary>

@@ -81,7 +81,10 @@ internal sealed partial class Referee
         if (rounds.DueChange() is not null)
             PlayUpTo(newest);
         var frame = new SCUsersSyncData { MapInfo = WorldReport.MapInfo() };
-        return Stamp(frame.WithUsers(world.Seats.Select(seat => scores.WithAwards(seat, WorldReport.Verdict(seat)))), world.Frame);
+        return Stamp(
+            frame.WithUsers(world.Seats.Select(seat => scores.WithAwards(seat, WorldReport.Verdict(seat)))),
+            world.Frame
+        );
     }
 
     SCUsersSyncData Announce(Func<SCUsersSyncData> change)

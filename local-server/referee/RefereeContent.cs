@@ -10,6 +10,7 @@ internal static class RefereeContent
 {
     public static void Load(ReleasedContent release)
     {
+        AssetLoader.IsAssetBundleModel = true;
         foreach (var (path, asset) in release.ReadAssets(IsNeeded))
             AssetLoader.m_AllAsset[path] = new(new AssetObject(path, asset, [], Path.GetFileName(path)));
         foreach (var table in Read<GameConfigTotal>(GetConfigTotalAsset()).allConfigs ?? [])

@@ -65,7 +65,12 @@ internal sealed class RefereeWorld : IDisposable
     /// <summary>Plays the next frame with these inputs.</summary>
     public void Play(IEnumerable<CSUserFrameInput> inputs)
     {
-        var frame = new SCUsersSyncData { ServerFrame = Frame + 1, CacheFrame = NoVerdict, MissedInputs = { inputs } };
+        var frame = new SCUsersSyncData
+        {
+            ServerFrame = Frame + 1,
+            CacheFrame = NoVerdict,
+            MissedInputs = { inputs },
+        };
         Run(frame.WithUsers(Seats.Select(_ => new SCUserOneFrame { HandledFrame = frame.ServerFrame })));
     }
 

@@ -23,7 +23,8 @@ internal sealed class RefereeThread(BlockingCollection<(int Seat, GameMessage Me
         Action<string> reportError
     )
     {
-        var orders = JsonSerializer.Deserialize<RefereeOrders>(ordersAsJson) ?? throw new ArgumentException("No orders.");
+        var orders =
+            JsonSerializer.Deserialize<RefereeOrders>(ordersAsJson) ?? throw new ArgumentException("No orders.");
         using var world = new RefereeWorld(new ReleasedContent(orders.ReleaseFolder), reportError);
         reportLoaded();
 

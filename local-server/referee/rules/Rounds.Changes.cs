@@ -118,7 +118,11 @@ internal sealed partial class Rounds
         IsShopAhead = !isBossRoom && (!IsShopAhead || Dice.Percent() <= PreviewFrameService.ShopPercent);
         var entrances = new Queue<FixedVector2>(Entrances);
         heroValues.At(entrances.Dequeue());
-        var frame = StateFrame(state, seat => seat == hero ? heroValues : Arriving(seat, entrances.Dequeue()), EntryLock);
+        var frame = StateFrame(
+            state,
+            seat => seat == hero ? heroValues : Arriving(seat, entrances.Dequeue()),
+            EntryLock
+        );
         (frame.CurMapIdx, frame.IsLoadBossMap) = (isBossRoom ? BossRoomIndex : Map.DrawNextRoom(), isBossRoom);
         frame.RunningState = TableState.NormalThread;
         frame.MapInfo = WorldReport.MapInfo(Map.Rooms(isBossRoom)[frame.CurMapIdx - 1], isFree: (_, _) => true);
@@ -160,7 +164,8 @@ internal sealed partial class Rounds
             .ThenByDescending(seat => seat.userDamageSum.value)
             .First();
 
-    SCUserOneFrame HeroAmongGhosts(PlayerEntity seat) => seat == hero ? Casting.Unchanged(seat) : Casting.FreeGhost(seat);
+    SCUserOneFrame HeroAmongGhosts(PlayerEntity seat) =>
+        seat == hero ? Casting.Unchanged(seat) : Casting.FreeGhost(seat);
 
     static SCUserOneFrame Arriving(PlayerEntity ghost, FixedVector2 place)
     {

@@ -90,7 +90,11 @@ internal sealed class Scoreboard
 
     void RecordKill(PlayerEntity victim, PlayerEntity killer)
     {
-        if (!scores.TryGetValue(victim, out var fallen) || !scores.TryGetValue(killer, out var credited) || killer == victim)
+        if (
+            !scores.TryGetValue(victim, out var fallen)
+            || !scores.TryGetValue(killer, out var credited)
+            || killer == victim
+        )
             return;
         fallen.Killer = killer;
         if (credited.WasHero)

@@ -67,7 +67,13 @@ internal sealed class Shop(IReadOnlyList<PlayerEntity> seats, IReadOnlyList<Cont
     public void Serve(int seat, CSGameControlMsg request)
     {
         var granted = IsServing(seat) && Grant(seat, request);
-        send(Letter.To(seat, BattleMessageType.ScNotifyShopEnd, new SCGameControlResponse { Success = granted, Msg = request }));
+        send(
+            Letter.To(
+                seat,
+                BattleMessageType.ScNotifyShopEnd,
+                new SCGameControlResponse { Success = granted, Msg = request }
+            )
+        );
     }
 
     bool Grant(int seat, CSGameControlMsg request) =>

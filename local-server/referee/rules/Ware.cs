@@ -28,7 +28,11 @@ internal sealed record Ware(ItemType Slot, int Id, int Price)
         Ware[] all =
         [
             .. weapons.Select(item => new Ware(ItemType.Weapon, item.id, item.cost)),
-            .. skills.Select(skill => new Ware(skill.issup ? ItemType.DashSkill : ItemType.Skill, skill.skillId, skill.cost)),
+            .. skills.Select(skill => new Ware(
+                skill.issup ? ItemType.DashSkill : ItemType.Skill,
+                skill.skillId,
+                skill.cost
+            )),
             .. equipment.Select(item => new Ware(ItemType.Equipment, item.id, item.cost)),
         ];
         return all.Where(ware => ware.Id != ware.Replaces(seat));

@@ -48,11 +48,19 @@ public sealed class FrameStreamTests
         Assert.Equal(GameState.GameStart, battle.Stream[0].ServerState);
         Assert.Equal(Enumerable.Range(1, battle.Newest), battle.Stream.Select(frame => frame.ServerFrame));
         Assert.All(battle.Stream, frame => Assert.Equal(frame.CacheFrame, frame.User1.HandledFrame));
-        Assert.Equal(battle.Stream.Select(frame => frame.CacheFrame).Order(), battle.Stream.Select(frame => frame.CacheFrame));
+        Assert.Equal(
+            battle.Stream.Select(frame => frame.CacheFrame).Order(),
+            battle.Stream.Select(frame => frame.CacheFrame)
+        );
 
         int Delay() => battle.Newest - battle.Stream[^1].CacheFrame;
     }
 
     static CSUserFrameInput Move(int seat, int frame, double length = 1) =>
-        new() { Seat = seat, InputFrame = frame, Input = new() { MoveDir = Wire.Vector(length, 0) } };
+        new()
+        {
+            Seat = seat,
+            InputFrame = frame,
+            Input = new() { MoveDir = Wire.Vector(length, 0) },
+        };
 }

@@ -23,10 +23,19 @@ sealed class RefereedBattle : IDisposable
         var entrant = Entrant.Of(Profile.Starting(1, new(), password: null!));
         // A table of one starts no referee of its own.
         var table = new Table([entrant], content, pacing, TimeSpan.Zero);
-        Seat[] places = [.. Enumerable.Range(0, seats).Select(index => new Seat(table, index, entrant) { Choice = entrant.UsualChoice.Clone() })];
+        Seat[] places =
+        [
+            .. Enumerable
+                .Range(0, seats)
+                .Select(index => new Seat(table, index, entrant) { Choice = entrant.UsualChoice.Clone() }),
+        ];
         world = new RefereeWorld(content, errors.Add);
         world.Open(new() { Infos = { places.Select(seat => seat.ToNotice()) } }, Opening.Snapshot(places, content));
-        referee = new Referee(world, new(content.Folder, pacing, [.. places.Select(_ => Contender.Of(entrant))]), Receive);
+        referee = new Referee(
+            world,
+            new(content.Folder, pacing, [.. places.Select(_ => Contender.Of(entrant))]),
+            Receive
+        );
     }
 
     public List<SCUsersSyncData> Stream { get; } = [];
@@ -74,7 +83,16 @@ sealed class RefereedBattle : IDisposable
     {
         Beat().Beat(Math.Max(0, this[seat].upgradeFrame.value - Newest));
         var frame = Newest + 1;
-        Send(seat, GameMsgType.CsFrameInput, new CSUserFrameInput { Seat = seat, InputFrame = frame, Input = input });
+        Send(
+            seat,
+            GameMsgType.CsFrameInput,
+            new CSUserFrameInput
+            {
+                Seat = seat,
+                InputFrame = frame,
+                Input = input,
+            }
+        );
         while (world.Frame < frame)
             Beat();
         return this;
@@ -82,7 +100,13 @@ sealed class RefereedBattle : IDisposable
 
     /// <summary>Strikes a deadly blow, which the next frame notices.</summary>
     public void Kill(int victim, int? by) =>
-        Arrange(() => new DamageVictim(this[victim], keepsScore: true).TakeFlatDamage(Deadly, "test", by is { } seat ? this[seat] : null));
+        Arrange(() =>
+            new DamageVictim(this[victim], keepsScore: true).TakeFlatDamage(
+                Deadly,
+                "test",
+                by is { } seat ? this[seat] : null
+            )
+        );
 
     public void Arrange(Action change)
     {

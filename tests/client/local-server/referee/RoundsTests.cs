@@ -44,7 +44,10 @@ public sealed class RoundsTests
         var doors = battle.Expect(GameWaitUserSelect);
         Assert.Equal(TableState.ChangeMapWithOutBossThread, doors.RunningState);
         Assert.Equal((10 + 20 * circles.Count, 5 * circles.Count), (doors.User0.HeroGold, doors.User1.MonsterPower));
-        Assert.Equal(circles.Count, battle.Stream.Count(frame => frame is { ServerState: GameNull, User1.GhostSpirit: > 0 }));
+        Assert.Equal(
+            circles.Count,
+            battle.Stream.Count(frame => frame is { ServerState: GameNull, User1.GhostSpirit: > 0 })
+        );
 
         Assert.False(Buy(0, Purchase.Equipment, 0, 1)); // Not open yet.
         battle.Send(0, GameMsgType.CsPlayStateChange);
@@ -53,7 +56,14 @@ public sealed class RoundsTests
         Assert.Equal(GameNull, battle.Beat(60).Stream.TakeLast(60).Max(frame => frame.ServerState));
         Choose(battle, 0, HeroSelect.NextRoomSelect);
         var offer = battle.Expect(GameConfirmShopRoom).HeroShopList;
-        Assert.Equal([[12], [105], [1, 4]], [offer.WeaponList.Id, offer.SkillList.Id, offer.EquipmentList.Id]);
+        Assert.Equal(
+            [
+                [12],
+                [105],
+                [1, 4],
+            ],
+            [offer.WeaponList.Id, offer.SkillList.Id, offer.EquipmentList.Id]
+        );
 
         battle.Arrange(() => battle[0].ReplaceUserGold(170));
         battle.Arrange(() => battle[1].ReplaceUserPower(40));
@@ -71,7 +81,10 @@ public sealed class RoundsTests
             (1, Purchase.LevelUp, 101, 102, true),
             (1, Purchase.LevelUp, 201, 202, false), // Too dear now.
         ];
-        Assert.Equal(requests, requests.Select(ask => ask with { Granted = Buy(ask.Seat, ask.Type, ask.Old, ask.New) }).ToList());
+        Assert.Equal(
+            requests,
+            requests.Select(ask => ask with { Granted = Buy(ask.Seat, ask.Type, ask.Old, ask.New) }).ToList()
+        );
 
         battle.Send(0, GameMsgType.CsPlayStateChange);
         battle.Beat(90).Send(1, GameMsgType.CsPlayStateChange);
@@ -80,11 +93,23 @@ public sealed class RoundsTests
         Assert.Equal([102, 201, 301], start.User1.CurMonsterIDs.Id);
         Assert.Equal(start.MapInfo.Magics.Count, start.User1.MonsterIDArray.Id.Count(id => id is 102 or 201 or 301));
         Assert.Equal([30, 29, 28, 27], battle.Told<SCTimeUpdate>(1, GameMsgType.ScTime).Select(tick => tick.Time));
-        Assert.Equal([0, 1], battle.Told<SCPlayStateResponse>(0, GameMsgType.ScPlayStateReady).Select(ready => ready.SeatIdx));
+        Assert.Equal(
+            [0, 1],
+            battle.Told<SCPlayStateResponse>(0, GameMsgType.ScPlayStateReady).Select(ready => ready.SeatIdx)
+        );
 
         bool Buy(int seat, Purchase type, int old, int wanted)
         {
-            battle.Send(seat, GameMsgType.CsBuyProperty, new CSGameControlMsg { Type = type, ChooseId = old, ChangeId = wanted });
+            battle.Send(
+                seat,
+                GameMsgType.CsBuyProperty,
+                new CSGameControlMsg
+                {
+                    Type = type,
+                    ChooseId = old,
+                    ChangeId = wanted,
+                }
+            );
             return battle.Told<SCGameControlResponse>(seat, GameMsgType.ScNotifyShopEnd).Last().Success;
         }
     }
@@ -100,7 +125,10 @@ public sealed class RoundsTests
             if (fall == 3)
                 break;
             var escape = battle.Expect(GameOutBossMap);
-            Assert.Equal((PlayerState.HeroState, 5, false), (escape.User1.State, escape.User0.ResType, escape.IsLoadBossMap));
+            Assert.Equal(
+                (PlayerState.HeroState, 5, false),
+                (escape.User1.State, escape.User0.ResType, escape.IsLoadBossMap)
+            );
             Assert.Equal(battle[1].hitPoint.maxHp / 5, battle[1].hitPoint.curHp);
             battle.Expect(GameStart);
         }
@@ -111,7 +139,9 @@ public sealed class RoundsTests
         Assert.True(winner.Gold > loser.Gold && winner.Stone > loser.Stone && winner.Exp > loser.Exp);
         Assert.Equal(
             [(false, 0, 3, 1), (true, 2, 0, 3), (false, 0, 0, 1)],
-            winner.Data.Data.Select(seat => (seat.IsHero, seat.KillCountHero, seat.KillCountMonster, seat.DeathCountHero))
+            winner.Data.Data.Select(seat =>
+                (seat.IsHero, seat.KillCountHero, seat.KillCountMonster, seat.DeathCountHero)
+            )
         );
     }
 
@@ -136,7 +166,10 @@ public sealed class RoundsTests
         battle.Expect(GameStart);
         battle.Expect(GameConfirmNextRoom, withinSeconds: 46);
         battle.Expect(GameStart);
-        Assert.All(battle.Expect(GameWaitUserSelect, withinSeconds: 21).MapInfo.Magics, circle => Assert.Equal(1, circle));
+        Assert.All(
+            battle.Expect(GameWaitUserSelect, withinSeconds: 21).MapInfo.Magics,
+            circle => Assert.Equal(1, circle)
+        );
         battle.Expect(GameConfirmShopRoom, withinSeconds: 21);
         battle.Expect(GameStart, withinSeconds: 31);
         Assert.Equal(0, battle.Told<SCTimeUpdate>(0, GameMsgType.ScTime).Last().Time);
