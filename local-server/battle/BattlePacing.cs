@@ -3,6 +3,9 @@ namespace Ghostlight.LocalServer;
 /// <summary>How long a table gives its players.</summary>
 public sealed record BattlePacing
 {
+    /// <summary>How long the queue waits for people before the server's own players take the empty seats.</summary>
+    public TimeSpan QueueLimit { get; init; } = TimeSpan.FromSeconds(5);
+
     /// <summary>The countdown for choosing a hero and monsters.</summary>
     public int ChoosingSeconds { get; init; } = 30;
 

@@ -47,6 +47,8 @@ internal sealed class BattleServer : IDisposable
 
     public int Port { get; }
 
+    public BattlePacing Pacing => pacing;
+
     /// <summary>Opens a table with a seat for each entrant, in their order.</summary>
     public Table Open(IReadOnlyList<Entrant> entrants)
     {
@@ -127,7 +129,7 @@ internal sealed class BattleServer : IDisposable
     void Admit(BattleLink link, SCGameEnter request)
     {
         var seat = tables.GetValueOrDefault(request.Table)?.Seats.ElementAtOrDefault(request.Seat);
-        if (seat is not null && seat.Entrant.Account == request.Account)
+        if (seat is { Entrant.IsComputer: false } && seat.Entrant.Account == request.Account)
             (seat.Link, link.Seat) = (link, seat);
     }
 

@@ -58,7 +58,9 @@ internal sealed partial class Table : IDisposable
     {
         switch (Phase)
         {
-            case TablePhase.Gathering when Seats.All(seat => seat.IsReady) || now >= due:
+            case TablePhase.Gathering when Seats.All(seat => seat.IsReady || seat.Entrant.IsComputer) || now >= due:
+                foreach (var seat in Seats.Where(seat => seat.Entrant.IsComputer))
+                    Choose(seat, seat.Entrant.UsualChoice);
                 StartCountdown(TablePhase.Choosing, pacing.ChoosingSeconds, now);
                 break;
             case TablePhase.Choosing when CountDown(now) || Seats.All(seat => seat.Choice is not null):

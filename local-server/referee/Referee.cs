@@ -27,6 +27,7 @@ internal sealed partial class Referee
         scores = new Scoreboard(world);
         shop = new Shop(world.Seats, orders.Contenders, send);
         rounds = new Rounds(world, scores, shop, (int)(orders.Pacing.TimeLimit.TotalSeconds * Frames.PerSecond));
+        SeatComputers(orders.Contenders);
     }
 
     public bool IsOver { get; private set; }
@@ -46,6 +47,7 @@ internal sealed partial class Referee
     public void SendFrame()
     {
         newest++;
+        LetComputersAct();
         var frame = world.Frame == newest - 1 && rounds.DueChange() is { } change ? Announce(change) : Confirm();
         inputs.RelayIn(frame);
         send(Letter.ToAll(BattleMessageType.ScGameFrame, frame));

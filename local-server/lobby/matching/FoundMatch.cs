@@ -2,7 +2,7 @@ using Matchgame;
 
 namespace Ghostlight.LocalServer;
 
-/// <summary>Parties that fill a table, until each player has accepted.</summary>
+/// <summary>Parties at one table, until each player has accepted. The server's own players take the rest of its seats.</summary>
 internal sealed class FoundMatch(IReadOnlyList<Party> parties)
 {
     readonly HashSet<Player> accepted = [];
@@ -12,7 +12,12 @@ internal sealed class FoundMatch(IReadOnlyList<Party> parties)
     /// <summary>In seat order.</summary>
     public IReadOnlyList<Player> Players { get; } = [.. parties.SelectMany(party => party.Players)];
 
-    public IReadOnlyList<Entrant> Entrants => field ??= [.. Players.Select(player => Entrant.Of(player.Profile))];
+    /// <summary>The players, and then the server's own.</summary>
+    public IReadOnlyList<Entrant> Entrants =>
+        field ??= [
+            .. Players.Select(player => Entrant.Of(player.Profile)),
+            .. ComputerEntrants.Draw(parties[0].TableSize - Players.Count, Entrant.Of(Players[0].Profile)),
+        ];
 
     public bool IsAccepted => accepted.Count == Players.Count;
 
@@ -34,5 +39,6 @@ internal sealed class FoundMatch(IReadOnlyList<Party> parties)
             },
         };
 
-    public MatchState ToState() => new() { ConfirmFlag = { Players.Select(accepted.Contains) } };
+    public MatchState ToState() =>
+        new() { ConfirmFlag = { Players.Select(accepted.Contains), Entrants.Skip(Players.Count).Select(_ => true) } };
 }

@@ -25,7 +25,7 @@ internal sealed class Matching(Lobby lobby, BattleServer battles)
         if (party.Players.Any(player => PartyOf(player) is not null || MatchOf(player) is not null))
             return;
         waiting.Add(party);
-        SeatParties(party.TableSize); // TODO(#10): after a few seconds, the server's own players take the empty seats.
+        Offer(party);
     }
 
     void Request(Player player, MatchStartRequest request)
@@ -49,7 +49,24 @@ internal sealed class Matching(Lobby lobby, BattleServer battles)
         player.Send(ReplyType.Cancelmatch, new CancelMatchRsponse { Success = MatchOf(player) is null });
     }
 
-    void SeatParties(int tableSize)
+    /// <summary>Seats the party now if there are people enough, and otherwise after a while with computer players.</summary>
+    void Offer(Party party)
+    {
+        SeatParties(party.TableSize, fillUp: false);
+        _ = FillUpLater(party);
+    }
+
+    async Task FillUpLater(Party party)
+    {
+        await Task.Delay(battles.Pacing.QueueLimit).ConfigureAwait(ConfigureAwaitOptions.ForceYielding);
+        lock (lobby.Gate)
+        {
+            while (waiting.Contains(party))
+                SeatParties(party.TableSize, fillUp: true);
+        }
+    }
+
+    void SeatParties(int tableSize, bool fillUp)
     {
         List<Party> seated = [];
         var free = tableSize;
@@ -58,7 +75,7 @@ internal sealed class Matching(Lobby lobby, BattleServer battles)
             seated.Add(party);
             free -= party.Players.Count;
         }
-        if (free == 0)
+        if (free == 0 || fillUp)
             Announce(new FoundMatch(seated));
     }
 
@@ -104,8 +121,8 @@ internal sealed class Matching(Lobby lobby, BattleServer battles)
             waiting.InsertRange(0, match.Parties);
         }
         waiting.RemoveAll(party => party.Players.Contains(player));
-        if (match is not null)
-            SeatParties(match.Parties[0].TableSize);
+        foreach (var party in match?.Parties.Where(waiting.Contains) ?? [])
+            Offer(party);
     }
 
     Party? PartyOf(Player player) => waiting.Find(party => party.Players.Contains(player));

@@ -118,6 +118,26 @@ public sealed class MatchingTests : IDisposable
         Assert.All(intruders, peer => Assert.Empty(peer.Unread));
     }
 
+    [ClientFact]
+    public async Task Seats_that_stay_empty_go_to_computer_players_who_have_chosen_already()
+    {
+        Start(new(), queueLimit: TimeSpan.Zero);
+        var ann = await Queue("ann", MatchType.Type1Vs3);
+        var seats = (await ann.Expect<MatchSuccessMsg>(ReplyType.Matchok)).UserInfo;
+        Assert.Equal([true, false, false, false], seats.Select(user => user.Id > 0));
+        await ann.Send(RequestType.Confirmmatch);
+        var state = await ann.Expect<MatchState>(ReplyType.Confirmstate);
+        Assert.Equal([true, true, true, true], state.ConfirmFlag);
+
+        var (own, intruder) = (Sit(state.ServerInfo, 0, "ann"), Sit(state.ServerInfo, 1, account: ""));
+        own.Send(GameMsgType.CsPlayStateChange);
+        Assert.Equal(
+            [1, 2, 3],
+            seats.Skip(1).Select(_ => own.Next<SCConfigsNotify>(GameMsgType.ScNotifyOneConfig).SeatIdx).ToList()
+        );
+        Assert.Empty(intruder.Unread);
+    }
+
     static int NextTime(TablePeer peer) => peer.Next<SCTimeUpdate>(GameMsgType.ScTime).Time;
 
     static CSConfirmConfigs Choice(int hero, params int[] monsters) =>
@@ -128,14 +148,14 @@ public sealed class MatchingTests : IDisposable
             MonsterIDs = new() { Id = { monsters } },
         };
 
-    void Start(BattlePacing pacing) =>
+    void Start(BattlePacing pacing, TimeSpan? queueLimit = null) =>
         server = Keep(
             LocalServerHost.Start(
                 new()
                 {
                     Port = 0,
                     ReleaseFolder = BattleContent.Built.Release,
-                    Pacing = pacing,
+                    Pacing = pacing with { QueueLimit = queueLimit ?? Timeout.InfiniteTimeSpan },
                 }
             )
         );

@@ -33,7 +33,7 @@ public sealed partial class GameUIService
             _ => false,
         };
 
-    (TransType Kind, int Index)? MapObjectInReach(FixedVector2 position)
+    internal (TransType Kind, int Index)? MapObjectInReach(FixedVector2 position)
     {
         if (NearestAvailable(position) is not var (kind, idx, distance))
             return null;

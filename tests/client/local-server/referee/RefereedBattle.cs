@@ -16,24 +16,27 @@ sealed class RefereedBattle : IDisposable
     readonly Referee referee;
     readonly List<string> errors = [];
 
-    public RefereedBattle(int seats, BattlePacing? pacing = null)
+    public RefereedBattle(int seats, BattlePacing? pacing = null, bool allComputers = false)
     {
         pacing ??= new();
         var content = new ReleasedContent(TestContent.Game.Release);
         var entrant = Entrant.Of(Profile.Starting(1, new(), password: null!));
+        var computers = ComputerEntrants.Draw(seats, entrant).Append(entrant with { IsComputer = true }).ToList();
         // A table of one starts no referee of its own.
         var table = new Table([entrant], content, pacing, TimeSpan.Zero);
         Seat[] places =
         [
             .. Enumerable
                 .Range(0, seats)
-                .Select(index => new Seat(table, index, entrant) { Choice = entrant.UsualChoice.Clone() }),
+                .Select(index => new Seat(table, index, allComputers ? computers[index] : entrant)),
         ];
+        foreach (var place in places)
+            place.Choice = place.Entrant.UsualChoice.Clone();
         world = new RefereeWorld(content, errors.Add);
         world.Open(new() { Infos = { places.Select(seat => seat.ToNotice()) } }, Opening.Snapshot(places, content));
         referee = new Referee(
             world,
-            new(content.Folder, pacing, [.. places.Select(_ => Contender.Of(entrant))]),
+            new(content.Folder, pacing, [.. places.Select(place => Contender.Of(place.Entrant))]),
             Receive
         );
     }

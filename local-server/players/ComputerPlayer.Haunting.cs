@@ -1,0 +1,64 @@
+using GameInfo;
+using Gameserver;
+using Ghostlight.Client;
+using Ghostlight.Engine;
+using Ghostlight.FixedPoint;
+
+namespace Ghostlight.LocalServer;
+
+// As a free ghost.
+internal sealed partial class ComputerPlayer
+{
+    /// <summary>With more of its side risen than this, it leaves the circles alone and works the traps.</summary>
+    const int MostFellowMonsters = 1;
+
+    (bool IsFreeGhost, SceneObject? Room) lastSeen;
+
+    int FellowMonsters => Entities(me.friendTeamType.friendly).Count(friend => friend.IsMonster);
+
+    /// <summary>A ghost in a trap keeps the round from ending, and takes no circle.</summary>
+    bool IsTrapWorthHolding => FellowMonsters > (Room.AnyAvailable(TransType.Magic) ? MostFellowMonsters : 0);
+
+    /// <summary>A new ghost, or a ghost in a new room, hesitates: that leaves a person the first pick, and the hero a breath.</summary>
+    void NoticeRole()
+    {
+        var seen = (me.IsFreeGhost, Room.CurrentMap);
+        if (me.IsFreeGhost && seen != lastSeen)
+            restFrames = dice.Next(2 * Frames.PerSecond, (Room.IsBossMap() ? 4 : 8) * Frames.PerSecond);
+        lastSeen = seen;
+    }
+
+    FrameInput? Haunt()
+    {
+        if (Stage == SCUsersSyncData.Types.TableState.NewStart)
+            return null; // It is out of the opening fight, which is for the others to settle.
+        if (Summon() is { } summons)
+            return summons;
+        if (Room.MapObjectInReach(Place) is var (kind, index) && kind == Wanted)
+            return Command(kind, index);
+        return Places(Wanted).OrderBy(DistanceTo).Select(WalkTo).FirstOrDefault();
+    }
+
+    TransType Wanted =>
+        Room.IsBossMap() ? TransType.Boss
+        : IsTrapWorthHolding ? TransType.Machine
+        : TransType.Magic;
+
+    static IEnumerable<FixedVector2> Places(TransType kind) =>
+        kind switch
+        {
+            TransType.Boss => Room.GetBossAlive().Select(Room.GetBossPos),
+            TransType.Magic => Room.GetMagicAlive().Select(Room.GetMagicPos),
+            _ => Room.GetMachineAlive().Where(trap => !Room.GetTrapConfig(trap).isTrigger).Select(Room.GetMachinePos),
+        };
+
+    /// <summary>Only while there is a fight to join, and where a slime can stand.</summary>
+    FrameInput? Summon() =>
+        FellowMonsters > 0
+        && me.userSpirit.value >= GlobalGameInfo.SlimeConfigs[me.GhostRecord.slimeID].cost
+        && MapCheckService.Singleton.IsFloorAt(Place)
+        && ReadySkill(AttackCode.Extra) is { } skill
+        && NearestEnemy() is { } hero
+            ? Use(skill, hero)
+            : null;
+}

@@ -1,0 +1,76 @@
+using GameInfo;
+using Gameserver;
+using Ghostlight.Client;
+using ItemType = Gameserver.CSGameControlMsg.Types.ItemType;
+
+namespace Ghostlight.LocalServer;
+
+// The server's own players, who go through the same inputs, doors and shop as everybody else.
+internal sealed partial class Referee
+{
+    readonly Dictionary<int, ComputerPlayer> computers = [];
+
+    void SeatComputers(IReadOnlyList<Contender> contenders)
+    {
+        foreach (var (seat, contender) in contenders.Index())
+            if (contender.IsComputer)
+                computers[seat] = new ComputerPlayer(world.Seats[seat], Random.Shared);
+    }
+
+    /// <summary>
+    /// Their inputs are for the frame about to be sent, so no client has to take them back. They see the confirmed
+    /// world, which gives them a person's moment of reaction.
+    /// </summary>
+    void LetComputersAct()
+    {
+        foreach (var (seat, computer) in computers)
+        {
+            if (shop.IsServing(seat))
+                GoShopping(seat);
+            else if (!shop.IsOpen && computer.Decide() is { } input)
+                inputs.Accept(
+                    new()
+                    {
+                        Seat = seat,
+                        InputFrame = newest,
+                        Input = input,
+                    }
+                );
+            rounds.ChooseDoor(world.Seats[seat], computer.DoorChoice);
+        }
+    }
+
+    /// <summary>Asks for everything, and gets what it can pay for.</summary>
+    void GoShopping(int seat)
+    {
+        var player = world.Seats[seat];
+        foreach (var request in (player.IsHero ? Purchases(player) : Evolutions(seat)).ToList())
+            shop.Serve(seat, request);
+        shop.MarkReady(seat);
+    }
+
+    /// <summary>Only for an empty slot, or in place of the starting weapon.</summary>
+    IEnumerable<CSGameControlMsg> Purchases(PlayerEntity hero) =>
+        shop
+            .Unsold.Where(ware =>
+                ware.Replaces(hero) == 0
+                || (ware.Slot, ware.Replaces(hero)) == (ItemType.Weapon, hero.HeroRecord.weaponID)
+            )
+            .OrderByDescending(ware => ware.Price)
+            .Select(ware => new CSGameControlMsg
+            {
+                Type = ware.Slot,
+                ChooseId = ware.Replaces(hero),
+                ChangeId = ware.Id,
+            });
+
+    static IEnumerable<CSGameControlMsg> Evolutions(int seat) =>
+        from monster in PlayerEntityInitService.ConfigOf(seat).MonsterIDs.Id.Shuffle()
+        from form in GlobalGameInfo.MonsterConfigs[monster].downMonsterID.Shuffle()
+        select new CSGameControlMsg
+        {
+            Type = ItemType.LevelUp,
+            ChooseId = monster,
+            ChangeId = form,
+        };
+}
