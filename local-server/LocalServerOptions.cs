@@ -19,5 +19,8 @@ public sealed record LocalServerOptions
 
     public BattlePacing Pacing { get; init; } = new();
 
+    /// <summary>Given the battle server's port, answers the one that clients are sent to: that of a relay in front of it.</summary>
+    public Func<int, int> PublicBattlePort { get; init; } = port => port;
+
     public IBattleWatcher? Watcher { get; init; }
 }

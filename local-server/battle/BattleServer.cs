@@ -37,7 +37,7 @@ internal sealed class BattleServer : IDisposable
         (content, pacing, watcher) = (new(options.ReleaseFolder), options.Pacing, options.Watcher);
         socket = new Socket(options.ListenOn.AddressFamily, SocketType.Dgram, ProtocolType.Udp);
         socket.Bind(new IPEndPoint(options.ListenOn, 0));
-        Port = ((IPEndPoint)socket.LocalEndPoint!).Port;
+        Port = options.PublicBattlePort(((IPEndPoint)socket.LocalEndPoint!).Port);
         thread = new Thread(Run) { IsBackground = true, Name = "Battle server" };
         thread.Start();
     }
@@ -45,6 +45,7 @@ internal sealed class BattleServer : IDisposable
     /// <summary>A player's battle is over. Raised on the battle server's thread, before the player hears of it.</summary>
     public event Action<Seat, SCUserClearingValue>? Settled;
 
+    /// <summary>Where clients reach it.</summary>
     public int Port { get; }
 
     public BattlePacing Pacing => pacing;

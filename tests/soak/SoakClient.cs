@@ -1,0 +1,112 @@
+using System.Diagnostics;
+using UserInfo;
+
+namespace Ghostlight.Soak;
+
+/// <summary>The whole client without a window, in real time: it signs in, plays one 1v3 battle and reports on it.</summary>
+internal sealed class SoakClient(GameEngine engine)
+{
+    const string CorrectionLog = "bu tong bu";
+
+    readonly Stopwatch clock = Stopwatch.StartNew();
+    TimeSpan nextFrame;
+    int reported;
+
+    static PreviewFrameService Frames => PreviewFrameService.Singleton;
+
+    public static int Run(string server, string dataFolder)
+    {
+        Log.Written += Tell;
+        using var engine = new GameEngine(new() { PersistentFolder = dataFolder, ShippedFolder = BuiltContent.Default.Shipped });
+        LaunchScene.Create(new LaunchSettings().WithServer(server));
+        var client = new SoakClient(engine);
+        client.Click("GameLogin/Btn_visitor");
+        client.Queue();
+        client.Click("GameConfig/Primary/MainPanel/Ready");
+        client.Fight();
+        client.WaitFor("GameEnd");
+        Console.WriteLine(Report.Finished);
+        return 0;
+    }
+
+    static void Tell(LogLevel level, string text)
+    {
+        if (level == LogLevel.Error)
+            Console.WriteLine($"{Report.Error} {text.ReplaceLineEndings(" | ")}");
+        else if (text.Contains(CorrectionLog))
+            Console.WriteLine($"{Report.Corrected} {Frames.GetCurrentHandleFrame()}");
+    }
+
+    static string Describe(SeatSnapshot seat) =>
+        Report.Seat(seat.posCache.x.Raw, seat.posCache.y.Raw, seat.speedCache.Raw, seat.curHPCache.Raw, seat.actNumCache.Raw, seat.typeCache, seat.ghostInStateCache);
+
+    void Queue()
+    {
+        const string MatchButton = "GameHall/MainButtons/Matching_Button";
+        WaitFor(MatchButton);
+        Console.WriteLine(Report.InHall);
+        var release = Task.Run(Console.In.ReadToEnd);
+        while (!release.IsCompleted)
+            Step();
+        Click(MatchButton);
+    }
+
+    void Fight()
+    {
+        var isOver = false;
+        NetUDPService.Singleton.resultCB += _ => isOver = true;
+        WaitFor("UpdateInGame");
+        var pilot = new Pilot();
+        while (!isOver)
+        {
+            pilot.Steer();
+            ReportConfirmedFrame();
+            Step();
+        }
+    }
+
+    /// <summary>From the snapshots: the seats themselves have been predicted further.</summary>
+    void ReportConfirmedFrame()
+    {
+        if (Frames.GetCurrentCacheDataFrame() == reported)
+            return;
+        reported = Frames.GetCurrentCacheDataFrame();
+        var seats = GlobalUserInfo.AllInfos.Select(info => PlayerEntityInitService.Singleton.GetPlayerEntity(info.seatIdx));
+        var text = string.Concat(seats.OfType<PlayerEntity>().Select(seat => Describe(seat.userCacheData)));
+        Console.WriteLine($"{Report.Confirmed} {reported} {text}");
+    }
+
+    void Click(string path)
+    {
+        var widget = WaitFor(path);
+        Step(); // A widget shown just now may not have been laid out.
+        var point = widget.Rect.ScreenBounds().Centre;
+        engine.Input.Post(new InputEvent.PointerMoved(point));
+        engine.Input.Post(new InputEvent.PointerPressed(point));
+        engine.Input.Post(new InputEvent.PointerReleased(point));
+        Step();
+    }
+
+    /// <summary>For ever, if need be: the soak ends a client that takes too long.</summary>
+    SceneObject WaitFor(string path)
+    {
+        while (true)
+        {
+            if (engine.Scene.Find(path) is { } shown)
+                return shown;
+            Step();
+        }
+    }
+
+    /// <summary>Like the window, it does not make up for a late frame.</summary>
+    void Step()
+    {
+        var length = TimeSpan.FromSeconds(1.0 / engine.TargetFrameRate);
+        engine.Step((float)length.TotalSeconds);
+        nextFrame += length;
+        if (nextFrame - clock.Elapsed is { Ticks: > 0 } rest)
+            Thread.Sleep(rest);
+        else
+            nextFrame = clock.Elapsed;
+    }
+}
