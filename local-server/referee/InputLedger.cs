@@ -21,12 +21,19 @@ internal sealed class InputLedger
     /// <summary>A client predicts 15 frames ahead at most.</summary>
     const int FurthestAhead = 16;
 
+    /// <summary>Inputs that are no later than this have all the lead that the referee will give them.</summary>
+    const int SlowLink = 2;
+
     /// <summary>A direction is multiplied by the speed as it is, so a longer one would outrun the rules.</summary>
     static readonly long LongestStep = ((FixedNumber)1.01).Raw;
 
     readonly List<CSUserFrameInput> unplayed = [];
     readonly List<CSUserFrameInput> unrelayed = [];
     int delayNeededAt;
+
+    // Since the last call of NeedsRest.
+    int leastLateness = int.MaxValue;
+    int mostLateness;
 
     /// <summary>How many frames confirmation trails the newest frame.</summary>
     public int Delay { get; private set; } = ShortestDelay;
@@ -71,6 +78,17 @@ internal sealed class InputLedger
             (Delay, delayNeededAt) = (Delay - 1, frame.ServerFrame);
     }
 
+    /// <summary>
+    /// Whether every link is slow and the longest delay has not been enough. Clients keep their own time, so a beat
+    /// without a frame puts their inputs a frame further ahead, which leaves time to repeat a lost one.
+    /// </summary>
+    public bool NeedsRest()
+    {
+        var needed = mostLateness >= LongestDelay && leastLateness > SlowLink;
+        (leastLateness, mostLateness) = (int.MaxValue, 0);
+        return needed;
+    }
+
     static bool IsPossible(FrameInput? input) =>
         input is not null
         && Enum.IsDefined((TransType)input.ResType)
@@ -80,6 +98,7 @@ internal sealed class InputLedger
 
     void AllowFor(int lateness, int now)
     {
+        (leastLateness, mostLateness) = (Math.Min(leastLateness, lateness), Math.Max(mostLateness, lateness));
         var needed = Math.Min(lateness + DelayMargin, LongestDelay);
         if (needed >= Delay)
             (Delay, delayNeededAt) = (needed, now);

@@ -44,6 +44,9 @@ internal sealed partial class Referee
         }
     }
 
+    /// <summary>Whether the next beat should pass without a frame. At most one a second does.</summary>
+    public bool RestsABeat() => newest % Frames.PerSecond == 0 && inputs.NeedsRest();
+
     public void SendFrame()
     {
         newest++;

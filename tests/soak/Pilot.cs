@@ -97,12 +97,16 @@ internal sealed class Pilot
         var ready = me
             .equipedSkill.attackCodeToSkillID.Values.Where(id => !skills.IsSkillInCoolDownClient(seat, id))
             .Select(HeaderOf)
-            .FirstOrDefault(skill => skill is not null && (me.IsGhost || distance <= Math.Max(ShortestReach, skill.distance)));
+            .FirstOrDefault(skill =>
+                skill is not null && (me.IsGhost || distance <= Math.Max(ShortestReach, skill.distance))
+            );
         return ready is null || skills.HasSkill(seat, out _) ? null : Aim(ready, PlaceOf(me), foe);
     }
 
     SkillConfig? HeaderOf(int skill) =>
-        skillHeaders.TryGetValue(skill, out var known) ? known : skillHeaders[skill] = Entities.GetSkillFormJson(skill)?.skillInfo;
+        skillHeaders.TryGetValue(skill, out var known)
+            ? known
+            : skillHeaders[skill] = Entities.GetSkillFormJson(skill)?.skillInfo;
 
     static FrameInput Aim(SkillConfig skill, Vector2 from, PlayerEntity foe)
     {
@@ -149,7 +153,13 @@ internal sealed class Pilot
             .Where(foe => foe.IsEmbodied)
             .MinBy(foe => Vector2.Distance(PlaceOf(foe), PlaceOf(me)));
 
-    static FrameInput Blank() => new() { MoveDir = new(), AtkDir = new(), AtkPos = new() };
+    static FrameInput Blank() =>
+        new()
+        {
+            MoveDir = new(),
+            AtkDir = new(),
+            AtkPos = new(),
+        };
 
     static Vector2 PlaceOf(PlayerEntity entity) => Flat(entity.logicPosition.pos);
 

@@ -40,10 +40,19 @@ internal static class Program
     static Option<T> Number<T>(string name, string helpName, string description, T usual, T least, T most)
         where T : INumber<T>
     {
-        Option<T> option = new(name) { HelpName = helpName, Description = description, DefaultValueFactory = _ => usual };
+        Option<T> option = new(name)
+        {
+            HelpName = helpName,
+            Description = description,
+            DefaultValueFactory = _ => usual,
+        };
         option.Validators.Add(given =>
         {
-            if (given.Tokens is [{ Value: var text }] && T.TryParse(text, null, out var value) && (value < least || value > most))
+            if (
+                given.Tokens is [{ Value: var text }]
+                && T.TryParse(text, null, out var value)
+                && (value < least || value > most)
+            )
                 given.AddError($"{name} takes a number from {least} to {most}.");
         });
         return option;

@@ -31,5 +31,13 @@ internal sealed class RefereeLog : IBattleWatcher
     }
 
     static string Describe(SCUserOneFrame seat) =>
-        Report.Seat(seat.V2CachePos.X, seat.V2CachePos.Y, seat.SpeedCache, seat.CurHPCache, seat.ActNumCache, seat.State, seat.GhostState);
+        Report.Seat(
+            seat.V2CachePos.X,
+            seat.V2CachePos.Y,
+            seat.SpeedCache,
+            seat.CurHPCache,
+            seat.ActNumCache,
+            seat.State,
+            seat.GhostState
+        );
 }

@@ -5,8 +5,6 @@ namespace Ghostlight.Soak;
 /// <summary>The lines in which a client tells the soak what it sees. Each begins with one of these words.</summary>
 internal static class Report
 {
-    public const string InHall = "in-hall";
-
     /// <summary>Followed by a frame's number and its seats.</summary>
     public const string Confirmed = "confirmed";
     public const string Corrected = "corrected";
@@ -14,6 +12,13 @@ internal static class Report
     public const string Finished = "finished";
 
     /// <summary>What a client and the referee must agree on.</summary>
-    public static string Seat(long x, long y, long speed, long hitPoints, long attack, SCUserOneFrame.Types.PlayerState role, SCUserOneFrame.Types.GhostInState possession) =>
-        $"[{x} {y} {speed} {hitPoints} {attack} {role} {possession}]";
+    public static string Seat(
+        long x,
+        long y,
+        long speed,
+        long hitPoints,
+        long attack,
+        SCUserOneFrame.Types.PlayerState role,
+        SCUserOneFrame.Types.GhostInState possession
+    ) => $"[{x} {y} {speed} {hitPoints} {attack} {role} {possession}]";
 }

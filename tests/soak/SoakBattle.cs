@@ -8,13 +8,23 @@ namespace Ghostlight.Soak;
 /// <summary>One battle: a new server behind a faulty relay, and four new players.</summary>
 internal static class SoakBattle
 {
-    /// <summary>For getting to the hall, and again for all that comes before and after the fighting.</summary>
+    /// <summary>For all that comes before and after the fighting.</summary>
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(120);
 
     public static void Play(TimeSpan length, LinkFaults faults, int seed, Tally tally)
     {
         var referee = new RefereeLog();
-        var reports = Run(new() { StartingSeconds = 0, TimeLimit = length }, faults, seed, referee);
+        var reports = Run(
+            new()
+            {
+                StartingSeconds = 0,
+                TimeLimit = length,
+                QueueLimit = Timeout.InfiniteTimeSpan,
+            },
+            faults,
+            seed,
+            referee
+        );
         tally.Battles++;
         tally.Finished += reports.All(report => report.Contains(Report.Finished)) ? 1 : 0;
         tally.InputsSent += referee.Received;
@@ -44,9 +54,6 @@ internal static class SoakBattle
             );
             for (var i = 0; i < GlobalGameInfo.MAX_PLAYER; i++)
                 clients.Add(new(server.Address, scratch.CreateSubdirectory($"client-{i}").FullName));
-            // They queue together, or the server's own players would take the seats of the slower ones.
-            Task.WhenAll(clients.Select(client => client.Arrival)).Wait(Patience);
-            clients.ForEach(client => client.Release());
             Task.WhenAll(clients.Select(client => client.Exit)).Wait(pacing.TimeLimit + Patience);
             return clients.ConvertAll(client => client.Stop());
         }
@@ -64,7 +71,9 @@ internal static class SoakBattle
             tally.AddError($"{client}: {error}");
         tally.Corrections += report[Report.Corrected].Count();
         if (report.Contains(Report.Corrected))
-            Console.Error.WriteLine($"{client} was corrected at frames {string.Join(' ', report[Report.Corrected].Distinct())}");
+            Console.Error.WriteLine(
+                $"{client} was corrected at frames {string.Join(' ', report[Report.Corrected].Distinct())}"
+            );
 
         foreach (var words in report[Report.Confirmed].Select(line => line.Split(' ', 2)))
         {
@@ -72,7 +81,9 @@ internal static class SoakBattle
                 continue;
             tally.Compared++;
             if (seats != verdict && tally.Diverged++ == 0)
-                Console.Error.WriteLine($"{client} first diverged at frame {frame}:\n  client  {seats}\n  referee {verdict}");
+                Console.Error.WriteLine(
+                    $"{client} first diverged at frame {frame}:\n  client  {seats}\n  referee {verdict}"
+                );
         }
     }
 }

@@ -17,11 +17,13 @@ internal sealed class SoakClient(GameEngine engine)
     public static int Run(string server, string dataFolder)
     {
         Log.Written += Tell;
-        using var engine = new GameEngine(new() { PersistentFolder = dataFolder, ShippedFolder = BuiltContent.Default.Shipped });
+        using var engine = new GameEngine(
+            new() { PersistentFolder = dataFolder, ShippedFolder = BuiltContent.Default.Shipped }
+        );
         LaunchScene.Create(new LaunchSettings().WithServer(server));
         var client = new SoakClient(engine);
         client.Click("GameLogin/Btn_visitor");
-        client.Queue();
+        client.Click("GameHall/MainButtons/Matching_Button");
         client.Click("GameConfig/Primary/MainPanel/Ready");
         client.Fight();
         client.WaitFor("GameEnd");
@@ -38,18 +40,15 @@ internal sealed class SoakClient(GameEngine engine)
     }
 
     static string Describe(SeatSnapshot seat) =>
-        Report.Seat(seat.posCache.x.Raw, seat.posCache.y.Raw, seat.speedCache.Raw, seat.curHPCache.Raw, seat.actNumCache.Raw, seat.typeCache, seat.ghostInStateCache);
-
-    void Queue()
-    {
-        const string MatchButton = "GameHall/MainButtons/Matching_Button";
-        WaitFor(MatchButton);
-        Console.WriteLine(Report.InHall);
-        var release = Task.Run(Console.In.ReadToEnd);
-        while (!release.IsCompleted)
-            Step();
-        Click(MatchButton);
-    }
+        Report.Seat(
+            seat.posCache.x.Raw,
+            seat.posCache.y.Raw,
+            seat.speedCache.Raw,
+            seat.curHPCache.Raw,
+            seat.actNumCache.Raw,
+            seat.typeCache,
+            seat.ghostInStateCache
+        );
 
     void Fight()
     {
@@ -71,7 +70,9 @@ internal sealed class SoakClient(GameEngine engine)
         if (Frames.GetCurrentCacheDataFrame() == reported)
             return;
         reported = Frames.GetCurrentCacheDataFrame();
-        var seats = GlobalUserInfo.AllInfos.Select(info => PlayerEntityInitService.Singleton.GetPlayerEntity(info.seatIdx));
+        var seats = GlobalUserInfo.AllInfos.Select(info =>
+            PlayerEntityInitService.Singleton.GetPlayerEntity(info.seatIdx)
+        );
         var text = string.Concat(seats.OfType<PlayerEntity>().Select(seat => Describe(seat.userCacheData)));
         Console.WriteLine($"{Report.Confirmed} {reported} {text}");
     }

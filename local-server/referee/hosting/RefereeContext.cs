@@ -1,5 +1,7 @@
 using System.Reflection;
+using System.Reflection.Metadata;
 using System.Runtime.Loader;
+using System.Text.Json;
 using Gameserver;
 using Ghostlight.FixedPoint;
 
@@ -8,7 +10,7 @@ namespace Ghostlight.LocalServer;
 /// <summary>
 /// A private copy of the game's assemblies. The client keeps its world in statics, so each referee needs its own.
 /// </summary>
-internal sealed class RefereeContext() : AssemblyLoadContext(nameof(Referee), isCollectible: true)
+internal sealed class RefereeContext() : AssemblyLoadContext(nameof(Referee), isCollectible: true), IDisposable
 {
     /// <summary>They hold no state. The messages have to be shared, because they cross the border.</summary>
     static readonly Assembly[] Shared = [typeof(GameMessage).Assembly, typeof(FixedNumber).Assembly];
@@ -19,6 +21,17 @@ internal sealed class RefereeContext() : AssemblyLoadContext(nameof(Referee), is
     {
         var module = LoadFromAssemblyName(staticMethod.Method.Module.Assembly.GetName()).ManifestModule;
         return ((MethodInfo)module.ResolveMethod(staticMethod.Method.MetadataToken)!).CreateDelegate<T>();
+    }
+
+    /// <summary>
+    /// Unloads it. The JSON library remembers every type that it has read, which would keep the whole world alive; its
+    /// hook for reloaded code is the only way to make it forget.
+    /// </summary>
+    public void Dispose()
+    {
+        foreach (var hook in typeof(JsonSerializer).Assembly.GetCustomAttributes<MetadataUpdateHandlerAttribute>())
+            hook.HandlerType.GetMethod("ClearCache")?.Invoke(null, [null]);
+        Unload();
     }
 
     protected override Assembly? Load(AssemblyName name) =>

@@ -33,9 +33,9 @@ internal sealed class RefereeHost : IDisposable
 
     void Run(RefereeOrders orders)
     {
-        var context = new RefereeContext();
         try
         {
+            using var context = new RefereeContext();
             context.Counterpart(RefereeThread.Run)(
                 JsonSerializer.Serialize(orders),
                 inbox,
@@ -47,10 +47,6 @@ internal sealed class RefereeHost : IDisposable
         catch (Exception exception)
         {
             failure = exception.ToString(); // The exception itself would keep the context loaded.
-        }
-        finally
-        {
-            context.Unload();
         }
     }
 }

@@ -39,12 +39,12 @@ public sealed partial class PlayerEntityInitService
 
     public PlayerEntity? GetPlayerEntity(int owner) => _contexts.player.GetEntityWithOwnerID(owner);
 
-    /// <summary>The hero of a single-player battle.</summary>
+    /// <summary>The hero, where the score is kept.</summary>
     public PlayerEntity? GetHero() => hero;
 
     public void SetHero(PlayerEntity? player) => hero = player;
 
-    /// <summary>In a single-player battle, the player whose damage last brought an object to zero.</summary>
+    /// <summary>Where the score is kept, the player whose damage last brought an object to zero.</summary>
     public PlayerEntity? GetKiller() => killer;
 
     public void SetKiller(PlayerEntity? player) => killer = player;

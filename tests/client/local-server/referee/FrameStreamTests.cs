@@ -1,4 +1,5 @@
 using Gameserver;
+using Ghostlight.LocalServer;
 using static Gameserver.GameMessage.Types;
 using static Gameserver.SCUsersSyncData.Types;
 
@@ -23,7 +24,6 @@ public sealed class FrameStreamTests
             new() { InputFrame = 53 },
         ];
         Array.ForEach(sent, input => battle.Send(0, GameMsgType.CsFrameInput, input));
-        battle.Send(0, GameMsgType.CsFrameInput, new Google.Protobuf.WellKnownTypes.BytesValue());
         battle.Beat(40);
 
         var echo = Assert.Single(battle.Stream.SelectMany(frame => frame.MissedInputs));
@@ -54,6 +54,18 @@ public sealed class FrameStreamTests
         );
 
         int Delay() => battle.Newest - battle.Stream[^1].CacheFrame;
+    }
+
+    [ClientFact]
+    public void The_stream_rests_for_late_inputs_only_where_no_link_is_fast()
+    {
+        var ledger = new InputLedger();
+        (int[] Lateness, bool Rests)[] seconds = [([4, 11], true), ([], false), ([0, 11], false), ([4, 9], false)];
+        foreach (var (lateness, rests) in seconds)
+        {
+            Array.ForEach(lateness, late => ledger.Offer(0, Move(seat: 0, 100 - late), newest: 100, confirmed: 90));
+            Assert.Equal(rests, ledger.NeedsRest());
+        }
     }
 
     static CSUserFrameInput Move(int seat, int frame, double length = 1) =>
