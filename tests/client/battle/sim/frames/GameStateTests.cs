@@ -41,6 +41,19 @@ public sealed class GameStateTests
     }
 
     [ClientFact]
+    public void Frames_that_were_confirmed_just_before_a_state_count_even_when_they_arrive_with_it()
+    {
+        using var battle = TestBattle.Online();
+        var skill = battle.Cast(1, new() { Cooldown = 30, CoolsFromStart = true });
+        var (cast, state) = (battle.NextFrame(), battle.NextFrame().With([.. Seats.Usual.Select(Seats.InFrame)]));
+        state.ServerState = GameState.GameSwitchHero;
+
+        battle.Deliver(cast, state);
+
+        Assert.True(PlayerSkillService.Singleton.IsSkillInCoolDown(1, skill));
+    }
+
+    [ClientFact]
     public void What_was_bought_arrives_with_a_state_and_a_zero_changes_nothing()
     {
         using var battle = TestBattle.Online();
