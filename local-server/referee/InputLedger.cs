@@ -21,9 +21,6 @@ internal sealed class InputLedger
     /// <summary>A client predicts 15 frames ahead at most.</summary>
     const int FurthestAhead = 16;
 
-    /// <summary>Inputs that are no later than this have all the lead that the referee will give them.</summary>
-    const int SlowLink = 2;
-
     /// <summary>A direction is multiplied by the speed as it is, so a longer one would outrun the rules.</summary>
     static readonly long LongestStep = ((FixedNumber)1.01).Raw;
 
@@ -79,12 +76,12 @@ internal sealed class InputLedger
     }
 
     /// <summary>
-    /// Whether every link is slow and the longest delay has not been enough. Clients keep their own time, so a beat
-    /// without a frame puts their inputs a frame further ahead, which leaves time to repeat a lost one.
+    /// Whether some inputs were too late, and none was early. Clients keep their own time, so a beat without a frame
+    /// puts their inputs a frame further ahead, which leaves time to repeat a lost one.
     /// </summary>
     public bool NeedsRest()
     {
-        var needed = mostLateness >= LongestDelay && leastLateness > SlowLink;
+        var needed = mostLateness >= LongestDelay && leastLateness >= 0;
         (leastLateness, mostLateness) = (int.MaxValue, 0);
         return needed;
     }

@@ -60,7 +60,7 @@ public sealed class FrameStreamTests
     public void The_stream_rests_for_late_inputs_only_where_no_link_is_fast()
     {
         var ledger = new InputLedger();
-        (int[] Lateness, bool Rests)[] seconds = [([4, 11], true), ([], false), ([0, 11], false), ([4, 9], false)];
+        (int[] Lateness, bool Rests)[] seconds = [([4, 11], true), ([], false), ([-1, 11], false), ([4, 9], false)];
         foreach (var (lateness, rests) in seconds)
         {
             Array.ForEach(lateness, late => ledger.Offer(0, Move(seat: 0, 100 - late), newest: 100, confirmed: 90));
