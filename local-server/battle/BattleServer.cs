@@ -58,6 +58,19 @@ internal sealed class BattleServer : IDisposable
         return tables[table.Id] = table;
     }
 
+    /// <summary>The latest of the battles that the player could go back to.</summary>
+    public Table? UnfinishedBattleOf(int player) =>
+        tables.Values.Where(table => table.MayBeRejoinedBy(player)).MaxBy(table => table.OpenedAt);
+
+    public TableInfoRsponse Directions(Table table, Player player) =>
+        new()
+        {
+            IpAddr = $"{player.Connection.ServerAddress}:{Port}",
+            BgID = table.Id,
+            GroupIdx = Table.RoomGroup,
+            BossMapIDx = Table.BossRoomGroup,
+        };
+
     public void Dispose()
     {
         stopping = true;
@@ -109,9 +122,10 @@ internal sealed class BattleServer : IDisposable
     {
         if (link.Seat is not { } seat)
         {
-            if (message.Id == BattleMessageType.CsEnterGame)
+            if (message.Id is BattleMessageType.CsEnterGame or BattleMessageType.CsUserReconnect)
                 Admit(link, SCGameEnter.Parser.ParseFrom(message.Msg));
-            // TODO(#10): CsUserReconnect.
+            if (message.Id == BattleMessageType.CsUserReconnect)
+                link.Seat?.Table.Readmit(link.Seat);
         }
         else if (seat.Link != link)
         {

@@ -13,6 +13,20 @@ internal sealed partial class Table
 
     public IBattleWatcher? Watcher { get; init; }
 
+    /// <summary>Once everybody has chosen. A lone player's battle is all in its client.</summary>
+    public bool MayBeRejoinedBy(int player) =>
+        referee is not null
+        && Phase is >= TablePhase.Starting and < TablePhase.Closed
+        && Seats.Any(seat => seat.Entrant.Id == player && !seat.Entrant.IsComputer);
+
+    /// <summary>Asks the referee for the seat's snapshot: now, or when the battle starts.</summary>
+    public void Readmit(Seat seat)
+    {
+        seat.AwaitsSnapshot = true;
+        if (Phase == TablePhase.Playing)
+            PassToReferee(seat, Letter.Envelope(BattleMessageType.CsUserReconnect));
+    }
+
     public void Dispose() => referee?.Dispose();
 
     void PassToReferee(Seat seat, GameMessage message)
@@ -29,7 +43,7 @@ internal sealed partial class Table
             if (letter is { Seat: Letter.Everybody, Message.Id: BattleMessageType.ScGameFrame })
                 Notice(SCUsersSyncData.Parser.ParseFrom(letter.Message.Msg));
             foreach (var seat in Seats.Where(seat => letter.IsFor(seat.Index)))
-                seat.Link?.Send(letter.Message);
+                seat.Deliver(letter);
         }
     }
 

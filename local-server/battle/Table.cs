@@ -23,7 +23,7 @@ internal sealed partial class Table : IDisposable
     {
         (this.content, this.pacing) = (content, pacing);
         Seats = [.. entrants.Select((entrant, index) => new Seat(this, index, entrant))];
-        due = now + pacing.LoadingLimit;
+        (OpenedAt, due) = (now, now + pacing.LoadingLimit);
         // Now, so that it has loaded its world by the time the players have chosen. A lone player's client needs none.
         referee =
             Seats.Count > 1 ? new RefereeHost(new(content.Folder, pacing, [.. entrants.Select(Contender.Of)])) : null;
@@ -32,11 +32,13 @@ internal sealed partial class Table : IDisposable
     /// <summary>Cannot be guessed, so only those whom the lobby told can sit down.</summary>
     public string Id { get; } = Guid.NewGuid().ToString("N");
 
+    public TimeSpan OpenedAt { get; }
     public IReadOnlyList<Seat> Seats { get; }
     public TablePhase Phase { get; private set; }
 
     bool HasEverybodyLoaded =>
-        Seats.All(seat => seat.IsReady || seat.Link is null) && referee is null or { HasLoaded: true };
+        Seats.All(seat => seat.IsReady || seat.AwaitsSnapshot || seat.Link is null)
+        && referee is null or { HasLoaded: true };
 
     public void Handle(Seat seat, GameMessage message)
     {
@@ -48,7 +50,7 @@ internal sealed partial class Table : IDisposable
             case BattleMessageType.CsConfigConfirm when Phase <= TablePhase.Choosing && seat.Choice is null:
                 Choose(seat, CSConfirmConfigs.Parser.ParseFrom(message.Msg));
                 break;
-            case var _ when Phase == TablePhase.Playing:
+            case not BattleMessageType.CsUserReconnect when Phase == TablePhase.Playing:
                 PassToReferee(seat, message);
                 break;
         }
@@ -116,6 +118,8 @@ internal sealed partial class Table : IDisposable
         Broadcast(BattleMessageType.ScIdle, opening);
         referee?.Post(Letter.ToAll(BattleMessageType.ScIdle, opening));
         Phase = referee is null ? TablePhase.Closed : TablePhase.Playing;
+        foreach (var seat in Seats.Where(seat => seat.AwaitsSnapshot))
+            Readmit(seat);
     }
 
     bool IsDeserted(TimeSpan now)
@@ -140,7 +144,8 @@ internal sealed partial class Table : IDisposable
 
     void Broadcast(BattleMessageType type, IMessage payload)
     {
+        var letter = Letter.ToAll(type, payload);
         foreach (var seat in Seats)
-            seat.Link?.Send(type, payload);
+            seat.Deliver(letter);
     }
 }

@@ -17,6 +17,7 @@ internal sealed class LobbyServer
         lobby = new(profiles);
         new SignIn(lobby).Attach();
         new Matching(lobby, battles).Attach();
+        new Rejoining(lobby, battles).Attach();
         new Bookkeeping(lobby, battles).Attach();
     }
 

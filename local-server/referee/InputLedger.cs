@@ -35,6 +35,8 @@ internal sealed class InputLedger
     /// <summary>How many frames confirmation trails the newest frame.</summary>
     public int Delay { get; private set; } = ShortestDelay;
 
+    public IReadOnlyList<CSUserFrameInput> Unplayed => unplayed;
+
     /// <summary>Accepts a seat's input, unless it is late, repeated, not its own or impossible.</summary>
     /// <param name="newest">The last frame that has been sent.</param>
     /// <param name="confirmed">The last frame that has been played.</param>

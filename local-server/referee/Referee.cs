@@ -53,6 +53,7 @@ internal sealed partial class Referee
         LetComputersAct();
         var frame = world.Frame == newest - 1 && rounds.DueChange() is { } change ? Announce(change) : Confirm();
         inputs.RelayIn(frame);
+        HelpCatchUp(frame);
         send(Letter.ToAll(BattleMessageType.ScGameFrame, frame));
         shop.CountDown(newest);
     }
@@ -63,6 +64,9 @@ internal sealed partial class Referee
         {
             case BattleMessageType.CsFrameInput when !shop.IsOpen:
                 inputs.Offer(seat, CSUserFrameInput.Parser.ParseFrom(payload), newest, world.Frame);
+                break;
+            case BattleMessageType.CsUserReconnect:
+                Readmit(seat);
                 break;
             case BattleMessageType.CsCheckSelect:
                 rounds.ChooseDoor(world.Seats[seat], CSConfirmSelect.Parser.ParseFrom(payload).Select);

@@ -1,5 +1,4 @@
 using GameInfo;
-using Gameserver;
 using Matchgame;
 using MatchType = Matchgame.MatchType;
 
@@ -97,19 +96,10 @@ internal sealed class Matching(Lobby lobby, BattleServer battles)
         foreach (var told in match.Players)
         {
             var state = match.ToState();
-            state.ServerInfo = table is null ? null : Directions(table, told);
+            state.ServerInfo = table is null ? null : battles.Directions(table, told);
             told.Send(ReplyType.Confirmstate, state);
         }
     }
-
-    TableInfoRsponse Directions(Table table, Player player) =>
-        new()
-        {
-            IpAddr = $"{player.Connection.ServerAddress}:{battles.Port}",
-            BgID = table.Id,
-            GroupIdx = Table.RoomGroup,
-            BossMapIDx = Table.BossRoomGroup,
-        };
 
     /// <summary>A player has gone. The other parties of its match go back to the head of the queue.</summary>
     void Withdraw(Player player)

@@ -46,6 +46,14 @@ public sealed partial class PlayerBuffService
         AllBuffs[buff.Group].Add(buff);
     }
 
+    internal List<Buff> LiveAndStartingBuffs()
+    {
+        List<Buff> live = [];
+        foreach (var buffs in AllBuffs)
+            live.AddRange(buffs);
+        return [.. live, .. BuffsToAdd];
+    }
+
     static int ValuesNeededBy(BuffEnums kind) =>
         kind switch
         {

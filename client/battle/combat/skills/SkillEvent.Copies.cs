@@ -5,6 +5,9 @@ namespace Ghostlight.Client;
 // Copying a stage, and rebuilding one from the server's record of it.
 public sealed partial class SkillEvent
 {
+    internal int RunningTime => runningTime;
+    internal IEnumerable<SkillAction> PlayedActions => played.Select(index => actions[index]);
+
     public SkillEvent CloneInstance(Skill ownerSkill, SkillEventTypes type)
     {
         var copy = new SkillEvent(ownerSkill, type);

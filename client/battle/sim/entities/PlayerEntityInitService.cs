@@ -52,6 +52,32 @@ public sealed partial class PlayerEntityInitService
     /// <summary>Has the HUD rebuild the local player's skill buttons.</summary>
     public void CallResetMyselfSkillUI() => _contexts.player.isResetMySelfSkillUI = true;
 
+    /// <summary>Ends the objects that the server no longer lists. Nothing else would: their ends were not simulated.</summary>
+    public void RemoveUnlisted(Gameserver.SCUsersSyncData frame)
+    {
+        var listed = frame
+            .MakerInfo.Select(maker => maker.MakerID)
+            .Concat(frame.SlimeInfo.Select(slime => slime.SlimeID));
+        foreach (var entity in SpawnedObjects().ExceptBy(listed, entity => entity.ownerID.owner))
+        {
+            if (entity.hasFSMController)
+                MachineOf(entity).IsEnding = true;
+            MarkForDeletion(entity, ConfirmedFrame);
+        }
+    }
+
+    /// <summary>A new list of the makers, machines and slimes that have not ended.</summary>
+    internal List<PlayerEntity> SpawnedObjects()
+    {
+        List<PlayerEntity> spawned = [];
+        foreach (var entity in _contexts.player.GetGroup(PlayerMatcher.CreatorID))
+        {
+            if (entity is { hasOwnerID: true, isDelete: false })
+                spawned.Add(entity);
+        }
+        return spawned;
+    }
+
     public void RemoveAllEntityAfterMapChange()
     {
         foreach (var machine in _groupDelete)

@@ -17,6 +17,8 @@ public sealed partial class PreviewFrameService
                 updateOnePlayer(player, values);
         }
         TakeServerObjects(logicFrame);
+        PlayerEntityInitService.Singleton.RemoveUnlisted(logicFrame);
+        SetTeamType();
     }
 
     /// <summary>Everything but the seats: the spawned objects, the possessions, the running skills and the buffs.</summary>

@@ -78,6 +78,16 @@ public sealed partial class PreviewFrameService
             isReconnect: true,
             isStateChange: false
         );
+        if (command is TransType.Machine or TransType.Boss or TransType.Slime)
+            RestoreBody(player, oneFrame);
+    }
+
+    /// <summary>Taking an object gives the ghost its body as it was found, but the seat has moved and been hurt since.</summary>
+    static void RestoreBody(PlayerEntity player, SCUserOneFrame values)
+    {
+        player.logicPosition.pos = values.V2CachePos?.ToFixedVector2() ?? FixedVector2.Zero;
+        player.ReplaceHitPoint(FixedNumber.FromRaw(values.MaxHP), FixedNumber.FromRaw(values.CurHPCache));
+        player.ReplaceSpeed(FixedNumber.FromRaw(values.SpeedCache));
     }
 
     /// <summary>Only a ghost commands, and never the state that it is in already.</summary>

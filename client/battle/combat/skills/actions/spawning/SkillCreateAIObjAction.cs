@@ -15,6 +15,8 @@ public sealed class SkillCreateAIObjAction() : SkillAction(SkillActionTypes.CREA
         return base.LoadData(data);
     }
 
+    internal int CreatedCount => pattern.curCount;
+
     public override void Reset()
     {
         base.Reset();

@@ -19,6 +19,8 @@ public sealed class SkillCreateSkillAction()
     /// <summary>Of the maker's view, above the floor.</summary>
     float height;
 
+    internal int CreatedCount => pattern.curCount;
+
     public override void Reset()
     {
         base.Reset();

@@ -1,0 +1,43 @@
+using Gameserver;
+
+namespace Ghostlight.LocalServer;
+
+/// <summary>Offers a player its unfinished battle, and directs it back there. Without one, neither request is answered.</summary>
+internal sealed class Rejoining(Lobby lobby, BattleServer battles)
+{
+    public void Attach()
+    {
+        lobby.On(RequestType.Checkreconnect, Offer);
+        lobby.On(RequestType.Reconnect, Direct);
+    }
+
+    void Offer(Player player)
+    {
+        if (battles.UnfinishedBattleOf(player.Id) is not null)
+            player.Send(ReplyType.Checkreconnect);
+    }
+
+    void Direct(Player player)
+    {
+        if (battles.UnfinishedBattleOf(player.Id) is not { } table)
+            return;
+        player.Send(
+            ReplyType.Reconnect,
+            new ReconnectTableResponse
+            {
+                ServerInfo = battles.Directions(table, player),
+                AllInfos = { table.Seats.Select(Introduce) },
+            }
+        );
+    }
+
+    static UserInfoRsponse Introduce(Seat seat) =>
+        new()
+        {
+            Id = seat.Entrant.Id,
+            NickName = seat.Entrant.NickName,
+            HeadURL = seat.Entrant.HeadUrl,
+            Gender = seat.Entrant.Gender,
+            Config = seat.ToNotice(),
+        };
+}
