@@ -14,4 +14,16 @@ internal static class BattleKeys
 
     /// <summary>The filled fraction of the local player's hit-point bar.</summary>
     public const string SetMyHpUI = "SetMyHpUI";
+
+    /// <summary>The hero's offer.</summary>
+    public const string ShowShoppingPanel = "ShowShoppingPanel";
+
+    /// <summary>The id of the monster to highlight.</summary>
+    public const string ShowUpgradePanel = "ShowUpgradePanel";
+
+    /// <summary>The seat that is ready.</summary>
+    public const string ShowPlayerPlayState = "showPlayerPlayState";
+    public const string UserPurchaseRsp = "userPurchaseRsp";
+    public const string SetTimeTxt = "SetTimeTxt";
+    public const string HideUpgradeAndShpping = "hideUpgradeAndShpping";
 }

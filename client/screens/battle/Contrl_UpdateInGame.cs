@@ -8,10 +8,15 @@ public sealed class Contrl_UpdateInGame : AViewContrlBase
 {
     readonly NetUDPService session = NetUDPService.Singleton;
 
-    // TODO(#10): the six callbacks of the shop phase.
     public Contrl_UpdateInGame(DataDriven_Service model)
         : base(model)
     {
+        session.upgradeCB += showUpgradePanel;
+        session.doShoppingCB += showShoppingPanel;
+        session.endShopingCB += endShopping;
+        session.playStateCB += playStateControlRsp;
+        session.userPurchaseCB += userPurchaseRsp;
+        session.UpgradwTimerCB += timeCallBack;
         session.resultCB += GameEndCallback;
         session.hpUpdateCB += setHPSlider;
         session.disconnectionCB += disconnection;
@@ -23,6 +28,12 @@ public sealed class Contrl_UpdateInGame : AViewContrlBase
 
     public override void Exit()
     {
+        session.upgradeCB -= showUpgradePanel;
+        session.doShoppingCB -= showShoppingPanel;
+        session.endShopingCB -= endShopping;
+        session.playStateCB -= playStateControlRsp;
+        session.userPurchaseCB -= userPurchaseRsp;
+        session.UpgradwTimerCB -= timeCallBack;
         session.resultCB -= GameEndCallback;
         session.hpUpdateCB -= setHPSlider;
         session.disconnectionCB -= disconnection;
@@ -30,6 +41,22 @@ public sealed class Contrl_UpdateInGame : AViewContrlBase
         session.showBossHP -= showBossHP;
         session.setOneBossHP -= setOneBossHP;
         session.setBossAmount -= setBossAmount;
+    }
+
+    void showUpgradePanel(int monsterID) => Model.SetData(BattleKeys.ShowUpgradePanel, monsterID);
+
+    void showShoppingPanel(SCHeroUserShoppingList offer) => Model.SetData(BattleKeys.ShowShoppingPanel, offer);
+
+    void endShopping() => Model.SetData(BattleKeys.HideUpgradeAndShpping, null);
+
+    void playStateControlRsp(int seat) => Model.SetData(BattleKeys.ShowPlayerPlayState, seat);
+
+    void userPurchaseRsp(SCGameControlResponse answer) => Model.SetData(BattleKeys.UserPurchaseRsp, answer);
+
+    void timeCallBack(SCTimeUpdate countdown)
+    {
+        if (Launcher.GameMode == Launcher.PlayMode.Normal)
+            Model.SetData(BattleKeys.SetTimeTxt, countdown);
     }
 
     void setHPSlider(float amount) => Model.SetData(BattleKeys.SetMyHpUI, amount);

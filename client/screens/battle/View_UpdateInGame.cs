@@ -23,7 +23,7 @@ public sealed partial class View_UpdateInGame(Transform transform, DataDriven_Se
     public override void BindModel()
     {
         BindBossBars();
-        // TODO(#10): the hero's shop and the monsters' evolution panel.
+        BindShopPhase();
         Listen(BattleKeys.SetMyHpUI, fill => HitRedMask.Owner.SetActive(fill is float and > 0f and < AlarmBelow));
         SetUp_Button.Clicked.Replace(OpenSettings);
         SoundSlider.ValueChanged.Add(SetSoundVolume);
