@@ -37,7 +37,7 @@ public sealed class Game : IDisposable
         try
         {
             if (options.Server is not null || settings.BuildInfo.CheckVersionUrl == "")
-                settings = settings.WithServer(options.Server ?? game.JoinOrStartServer(options.LocalPort, content));
+                settings = settings.WithServer(options.Server ?? game.JoinOrStartServer(options, content));
             if (options.Language is { } language)
                 Launcher.StoreLanguage(language);
             if (options.Replay is { } replay)
@@ -59,8 +59,9 @@ public sealed class Game : IDisposable
         server?.Dispose();
     }
 
-    string JoinOrStartServer(int port, BuiltContent content)
+    string JoinOrStartServer(GameOptions options, BuiltContent content)
     {
+        var port = options.LocalPort;
         try
         {
             // Starting first, not asking first, lets two games that start together agree on one server.
@@ -68,6 +69,7 @@ public sealed class Game : IDisposable
                 new()
                 {
                     Port = port,
+                    Pacing = options.Pacing,
                     ReleaseFolder = content.Release,
                     DataFolder = Path.Combine(Engine.PersistentFolder, ServerFolder),
                 }

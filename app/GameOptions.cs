@@ -23,6 +23,9 @@ public sealed record GameOptions
     /// <summary>Where the local server is looked for, or else started; 0 starts one on any free port.</summary>
     public int LocalPort { get; init; } = LocalServerOptions.DefaultPort;
 
+    /// <summary>For the local server, if this run starts it.</summary>
+    public BattlePacing Pacing { get; init; } = new();
+
     public Language? Language { get; init; }
 
     /// <summary>The replay that the hall's match buttons play in place of a battle; if empty, the newest.</summary>

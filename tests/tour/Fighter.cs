@@ -8,6 +8,8 @@ internal sealed class Fighter(Tourist tourist)
     const float Reach = 2.2f;
     const int FramesToNoticeAPost = 10;
 
+    public static readonly Vector2 ExitDoor = new(-5, 7.5f);
+
     readonly HashSet<Key> held = [];
     Vector2 lastPlace;
     int framesStuck;

@@ -5,6 +5,8 @@ namespace Ghostlight.Tour;
 
 internal static class Program
 {
+    static readonly TimeSpan OnlineBattleLength = TimeSpan.FromSeconds(20);
+
     static int Main(string[] arguments)
     {
         if (arguments is not [var name, var pictureFolder] || Route.Named(name) is not { } route)
@@ -39,6 +41,7 @@ internal static class Program
             {
                 DataFolder = dataFolder,
                 LocalPort = 0,
+                Pacing = new() { TimeLimit = OnlineBattleLength },
                 Language = route.Language,
             }
         );

@@ -17,6 +17,16 @@ internal sealed record Route(string Name, Language Language, params ILeg[] Legs)
             new BattleLeg()
         ),
         new("en", Language.English, new LaunchLeg(), new LoginLeg(), new HallLeg(), new PreparationLeg()),
+        new(
+            "online",
+            Language.ChineseSimplified,
+            new LaunchLeg(),
+            new LoginLeg(),
+            new QueueLeg(),
+            new PreparationLeg(),
+            new OnlineBattleLeg(),
+            new SettlementLeg()
+        ),
     ];
 
     public static Route? Named(string name) => Array.Find(All, route => route.Name == name);

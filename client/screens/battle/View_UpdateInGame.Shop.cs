@@ -66,19 +66,19 @@ public sealed partial class View_UpdateInGame
         Equipment.Owner.SetActive(true);
         HitRedMask.Owner.SetActive(false);
         foreach (var (type, kind, _) in OwnedSlots)
-            if (ShopItem.Find(kind, OwnedID(type)) is { } owned)
+            if (ShopEntry.Find(kind, OwnedID(type)) is { } owned)
                 ShowOwned(OwnedSlot(type).Child("Equipment"), owned);
         Equipment.Owner.Require<Label>("UpLabel/Gold/Text").Text = $"{Myself.userGold.value}";
 
         _shopList = offer;
-        foreach (var (index, item) in ShopItem.In(offer).Index())
+        foreach (var (index, item) in ShopEntry.In(offer).Index())
             if (index < OfferCards)
                 ShowOffer(OfferCard(index + 1), item);
             else
                 GameLog.Log($"There is no card for offer {item.Id}.", "red");
     }
 
-    void ShowOwned(SceneObject holder, ShopItem item)
+    void ShowOwned(SceneObject holder, ShopEntry item)
     {
         holder.Require<Label>("EquipmentInfo").Text = item.Name;
         holder.Require<Image>("thumb").Sprite = PictureAt(item.Icon);
@@ -86,7 +86,7 @@ public sealed partial class View_UpdateInGame
         holder.SetActive(true);
     }
 
-    void ShowOffer(SceneObject card, ShopItem item)
+    void ShowOffer(SceneObject card, ShopEntry item)
     {
         var slot = OwnedSlot(item.Slot);
         var isAffordable = Myself.userGold.value >= item.Price;
@@ -116,7 +116,7 @@ public sealed partial class View_UpdateInGame
 
     void Pay(ShopType kind, int id)
     {
-        if (ShopItem.In(_shopList).FirstOrDefault(item => item.Kind == kind && item.Id == id) is not { } bought)
+        if (ShopEntry.In(_shopList).FirstOrDefault(item => item.Kind == kind && item.Id == id) is not { } bought)
             return;
         Myself.userGold.value -= bought.Price;
         Model.SetData(BattleKeys.ShowShoppingPanel, _shopList);

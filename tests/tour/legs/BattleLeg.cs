@@ -8,8 +8,6 @@ internal sealed class BattleLeg : ILeg
 {
     const float PatienceSeconds = 120;
 
-    static readonly Vector2 ExitDoor = new(-5, 7.5f);
-
     static TableState Phase => PreviewFrameService.Singleton.GetRunningTime();
 
     public void Walk(Tourist tourist)
@@ -36,7 +34,7 @@ internal sealed class BattleLeg : ILeg
         tourist.Wait(0.6f);
         tourist.Stop("door");
 
-        player.WalkUntil(ExitDoor, () => Phase == TableState.NormalThread, PatienceSeconds);
+        player.WalkUntil(Fighter.ExitDoor, () => Phase == TableState.NormalThread, PatienceSeconds);
         WaitForCover(tourist);
         tourist.Stop("next-room");
         tourist.Click("UpdateInGame/GamePlayers/SetUp_Button");

@@ -6,7 +6,7 @@ using RequestType = Gameserver.CSGameControlMsg.Types.ItemType;
 namespace Ghostlight.Client;
 
 /// <summary>A weapon, a skill or an equipment as the shop shows it.</summary>
-internal sealed record ShopItem(ShopType Kind, int Id, RequestType Slot, string Name, string Icon, int Price)
+internal sealed record ShopEntry(ShopType Kind, int Id, RequestType Slot, string Name, string Icon, int Price)
 {
     public string Description { get; private init; } = "";
     public string Story { get; private init; } = "";
@@ -16,14 +16,14 @@ internal sealed record ShopItem(ShopType Kind, int Id, RequestType Slot, string 
     public int CardKey => Id + 1000 * (int)Kind;
 
     /// <summary>The offer in the order of its cards, without its empty entries.</summary>
-    public static IEnumerable<ShopItem> In(SCHeroUserShoppingList? offer) =>
+    public static IEnumerable<ShopEntry> In(SCHeroUserShoppingList? offer) =>
         [
             .. Listed(ShopType.Weapon, offer?.WeaponList),
             .. Listed(ShopType.Skill, offer?.SkillList),
             .. Listed(ShopType.Equipment, offer?.EquipmentList),
         ];
 
-    public static ShopItem? Find(ShopType kind, int id) =>
+    public static ShopEntry? Find(ShopType kind, int id) =>
         kind switch
         {
             ShopType.Weapon when WeaponConfigs.TryGetValue(id, out var weapon) => Of(weapon),
@@ -42,10 +42,10 @@ internal sealed record ShopItem(ShopType Kind, int Id, RequestType Slot, string 
             _ => null,
         };
 
-    static IEnumerable<ShopItem> Listed(ShopType kind, Userinfo.OwnerIDs? ids) =>
-        ids?.Id.Select(id => Find(kind, id)).OfType<ShopItem>() ?? [];
+    static IEnumerable<ShopEntry> Listed(ShopType kind, Userinfo.OwnerIDs? ids) =>
+        ids?.Id.Select(id => Find(kind, id)).OfType<ShopEntry>() ?? [];
 
-    static ShopItem Of(WeaponConfig weapon) =>
+    static ShopEntry Of(WeaponConfig weapon) =>
         new(ShopType.Weapon, weapon.id, RequestType.Weapon, weapon.name, weapon.iconPath, weapon.cost)
         {
             Description = Lines(weapon.effectDesc),
@@ -53,7 +53,7 @@ internal sealed record ShopItem(ShopType Kind, int Id, RequestType Slot, string 
             Quality = weapon.qualityDesc,
         };
 
-    static ShopItem Of(EquipmentConfig equipment) =>
+    static ShopEntry Of(EquipmentConfig equipment) =>
         new(ShopType.Equipment, equipment.id, RequestType.Equipment, equipment.name, equipment.iconPath, equipment.cost)
         {
             Description = Lines(equipment.effectDesc),
