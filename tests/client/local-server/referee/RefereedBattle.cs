@@ -127,7 +127,7 @@ sealed class RefereedBattle : IDisposable
 
     void Receive(Letter letter)
     {
-        if (letter.Message.Id == GameMsgType.ScGameFrame)
+        if (letter is { Seat: Letter.Everybody, Message.Id: GameMsgType.ScGameFrame })
             Stream.Add(SCUsersSyncData.Parser.ParseFrom(letter.Message.Msg));
         else
             Letters.Add(letter);

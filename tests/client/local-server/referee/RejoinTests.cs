@@ -12,6 +12,9 @@ public sealed class RejoinTests : IBattleWatcher, IDisposable
 {
     const int FramesToCompare = 150;
 
+    /// <summary>A snapshot has no cool-downs, and no starting point for a skill that is under way.</summary>
+    const int TolerableCorrections = 30;
+
     readonly DirectoryInfo scratch = Directory.CreateTempSubdirectory("ghostlight-rejoin-");
     readonly ConcurrentDictionary<int, string> verdicts = new();
     volatile int state;
@@ -30,23 +33,61 @@ public sealed class RejoinTests : IBattleWatcher, IDisposable
 
     /// <summary>Two idle players, so that the doors and the shop stay open for as long as they may.</summary>
     [Fact]
-    public async Task A_client_comes_back_at_the_doors_and_in_the_shop()
+    public async Task A_client_comes_back_at_the_doors_and_in_the_shop_and_finishes_the_battle()
     {
         using var server = StartServer(
             new()
             {
-                Speed = 5,
+                Speed = 4,
+                TimeLimit = TimeSpan.FromSeconds(125),
                 QueueLimit = Timeout.InfiniteTimeSpan,
                 SilenceLimit = TimeSpan.FromMinutes(2),
             }
         );
         await Task.WhenAll(Enter("player"), Enter("opponent"));
 
-        foreach (var moment in new[] { GameState.GameWaitUserSelect, GameState.GameConfirmShopRoom })
-            Assert.Equal(moment, ComeBack(server, () => state == (int)moment));
+        var (doors, shop) = (GameState.GameWaitUserSelect, GameState.GameConfirmShopRoom);
+        Assert.Equal(doors, ComeBack(server, () => state == (int)doors));
+        Assert.Equal(shop, ComeBack(server, () => state == (int)shop, staysToTheEnd: true));
 
         Task Enter(string name) =>
             Task.Run(() => CleanStatics.Run(EnterAndVanish, server.Address, Folder(name), (int)MatchType.Type1Vs1));
+    }
+
+    [ClientFact]
+    public void A_world_rebuilt_from_a_snapshot_gives_the_same_snapshot()
+    {
+        using var battle = new RefereedBattle(seats: 4, allComputers: true);
+        List<SCUsersSyncData> seen = [];
+        while (battle.Beat().Stream[^1].ServerState != GameState.GameEnd)
+        {
+            if (battle.Newest % 23 != 0)
+                continue;
+            seen.Add(Snapshot());
+            battle.Arrange(() => PreviewFrameService.Singleton.TakeServerObjects(seen[^1]));
+            Assert.Equal(WithoutMakers(seen[^1]), WithoutMakers(Snapshot()));
+        }
+
+        Assert.Contains(seen, snapshot => snapshot.MakerInfo.Count > 0);
+        Assert.Contains(seen, snapshot => snapshot.SlimeInfo.Count > 0);
+        Assert.Contains(seen, snapshot => snapshot.SkillInfo.Count > 0);
+        Assert.Contains(seen, snapshot => snapshot.BuffInfo.Count > 0);
+
+        // Unlike a new client's, this world has render skills, and clearing those ends their makers.
+        static string WithoutMakers(SCUsersSyncData snapshot)
+        {
+            var copy = snapshot.Clone();
+            copy.MakerInfo.Clear();
+            return copy.ToString();
+        }
+
+        SCUsersSyncData Snapshot()
+        {
+            battle.Send(0, GameMessage.Types.GameMsgType.CsUserReconnect);
+            var snapshot = SCUsersSyncData.Parser.ParseFrom(battle.Letters[^1].Message.Msg);
+            battle.Letters.Clear();
+            return snapshot;
+        }
     }
 
     void IBattleWatcher.InputReceived(string table, CSUserFrameInput input) { }
@@ -75,7 +116,13 @@ public sealed class RejoinTests : IBattleWatcher, IDisposable
     }
 
     /// <returns>The state in which it found the battle.</returns>
-    static int RejoinAndVanish(string server, string folder, Func<bool> isTime, Func<int, string> verdictAt)
+    static int RejoinAndVanish(
+        string server,
+        string folder,
+        Func<bool> isTime,
+        Func<int, string> verdictAt,
+        bool staysToTheEnd
+    )
     {
         using var client = StartInHall(server, folder);
         client.WaitFor("GameHall/ReconnectPlane");
@@ -93,6 +140,9 @@ public sealed class RejoinTests : IBattleWatcher, IDisposable
             Assert.Equal(verdictAt(frames.GetCurrentCacheDataFrame()), ConfirmedSeats());
             return frames.GetCurrentCacheDataFrame() >= last;
         });
+        Assert.InRange(client.Lines.Count(line => line.Contains("bu tong bu")), 0, TolerableCorrections);
+        if (staysToTheEnd)
+            client.WaitFor("GameEnd");
         Assert.Empty(client.Errors);
         return (int)found;
     }
@@ -115,14 +165,15 @@ public sealed class RejoinTests : IBattleWatcher, IDisposable
         return client;
     }
 
-    GameState ComeBack(LocalServerHost server, Func<bool> isTime) =>
+    GameState ComeBack(LocalServerHost server, Func<bool> isTime, bool staysToTheEnd = false) =>
         (GameState)
             CleanStatics.Run<int>(
                 RejoinAndVanish,
                 server.Address,
                 Folder("player"),
                 isTime,
-                (int frame) => verdicts[frame]
+                (int frame) => verdicts[frame],
+                staysToTheEnd
             );
 
     LocalServerHost StartServer(BattlePacing pacing) =>
