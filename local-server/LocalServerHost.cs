@@ -92,7 +92,8 @@ public sealed class LocalServerHost : IDisposable
         routes.MapGet(IdentityPath, context => context.Response.WriteAsync(Identity));
         new DownloadServer(options.ReleaseFolder).Map(routes);
         new RecordServer(options.DataFolder).Map(routes);
-        new LobbyServer(new ProfileStore(options.DataFolder), battles).Map(routes);
+        var content = new ReleasedContent(options.ReleaseFolder);
+        new LobbyServer(new ProfileStore(options.DataFolder), battles, content, options.Calendar).Map(routes);
     }
 
     // The client would see only a status of 500.

@@ -22,5 +22,8 @@ public sealed record LocalServerOptions
     /// <summary>Given the battle server's port, answers the one that clients are sent to: that of a relay in front of it.</summary>
     public Func<int, int> PublicBattlePort { get; init; } = port => port;
 
+    /// <summary>Says which day it is, for the sign-in prizes.</summary>
+    public TimeProvider Calendar { get; init; } = TimeProvider.System;
+
     public IBattleWatcher? Watcher { get; init; }
 }

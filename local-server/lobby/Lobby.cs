@@ -10,6 +10,7 @@ namespace Ghostlight.LocalServer;
 internal sealed class Lobby(ProfileStore profiles)
 {
     readonly Dictionary<RequestType, Action<LobbyConnection, ByteString>> handlers = [];
+    readonly Dictionary<RequestType, Action<Player>> followUps = [];
     readonly Dictionary<LobbyConnection, Player> playersByConnection = [];
     readonly Dictionary<int, Player> playersById = [];
 
@@ -36,6 +37,9 @@ internal sealed class Lobby(ProfileStore profiles)
     public void On(RequestType type, Action<Player> handler) =>
         handlers.Add(type, (connection, _) => ActFor(connection, handler));
 
+    /// <summary>Acts once a request has been dealt with, whichever feature answers it.</summary>
+    public void After(RequestType type, Action<Player> followUp) => followUps.Add(type, followUp);
+
     /// <summary>Answers a request that needs no sign-in. This handler takes <see cref="Gate"/> itself.</summary>
     public void OnAnyConnection<T>(RequestType type, Action<LobbyConnection, T> handler)
         where T : IMessage, new() =>
@@ -56,6 +60,9 @@ internal sealed class Lobby(ProfileStore profiles)
             handler(connection, request.MsgStr);
         else if (!Enum.IsDefined(request.LobbyMsgType))
             connection.Close();
+
+        if (followUps.TryGetValue(request.LobbyMsgType, out var followUp))
+            ActFor(connection, followUp);
     }
 
     /// <summary>Brings a player online. The account and the connection must both be free.</summary>

@@ -12,13 +12,15 @@ internal sealed class LobbyServer
 
     readonly Lobby lobby;
 
-    public LobbyServer(ProfileStore profiles, BattleServer battles)
+    public LobbyServer(ProfileStore profiles, BattleServer battles, ReleasedContent content, TimeProvider calendar)
     {
         lobby = new(profiles);
         new SignIn(lobby).Attach();
         new Matching(lobby, battles).Attach();
         new Rejoining(lobby, battles).Attach();
         new Bookkeeping(lobby, battles).Attach();
+        new HeroStore(lobby, content).Attach();
+        new DailyPrizes(lobby, calendar).Attach();
     }
 
     public void Map(IEndpointRouteBuilder routes) => routes.MapGet("/lobbyweb/stream", Accept);

@@ -1,3 +1,4 @@
+using Lobbystream;
 using Login;
 using Userinfo;
 
@@ -28,6 +29,8 @@ internal sealed class Profile
     public int Experience { get; set; }
     public int Battles { get; set; }
     public int Wins { get; set; }
+
+    public Dictionary<activityType, Attendance> Attendances { get; init; } = [];
 
     /// <summary>What a new player starts with. The third hero is left for the shop.</summary>
     public static Profile Starting(int id, RegisterRequest who, PasswordHash password) =>
