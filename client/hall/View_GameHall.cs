@@ -15,6 +15,9 @@ public sealed partial class View_GameHall(Transform transform, DataDriven_Servic
     readonly int _myId = GlobalUserInfo.Profile.Id;
     bool hasClosed;
 
+    /// <summary>The pages have built their cards.</summary>
+    bool loadRes;
+
     static GameUIService Preview => GameUIService.Singleton;
 
     /// <summary>Runs while the window is still inactive.</summary>
@@ -22,6 +25,7 @@ public sealed partial class View_GameHall(Transform transform, DataDriven_Servic
     {
         Listen(HallKeys.QuitGame, _ => Quit());
         Listen(HallKeys.EnterGame, _ => Close());
+        Listen(HallKeys.LoadResourceComplete, _ => BuildPages());
         BindTeam();
         BindHome();
         BindMatchmaking();
@@ -50,6 +54,14 @@ public sealed partial class View_GameHall(Transform transform, DataDriven_Servic
     {
         Preview.RemoveModel();
         AudioManager.singleton.StopLobbySound();
+    }
+
+    void BuildPages()
+    {
+        SetShoppingMall();
+        loadRes = true;
+        SetActivity(activityObj);
+        activityObj = null;
     }
 
     void Quit()

@@ -23,6 +23,7 @@ internal sealed class SoakClient(GameEngine engine)
         LaunchScene.Create(new LaunchSettings().WithServer(server));
         var client = new SoakClient(engine);
         client.Click("GameLogin/Btn_visitor");
+        client.PassIntroduction();
         client.Click("GameHall/MainButtons/Matching_Button");
         client.Click("GameConfig/Primary/MainPanel/Ready");
         client.Fight();
@@ -49,6 +50,15 @@ internal sealed class SoakClient(GameEngine engine)
             seat.typeCache,
             seat.ghostInStateCache
         );
+
+    void PassIntroduction()
+    {
+        var introduction = WaitFor("GameHall").Child("Tessellar_1");
+        if (introduction.IsActive)
+            Click("GameHall/Tessellar_1/Arrow");
+        while (introduction.IsActive)
+            Click("GameHall/Tessellar_1/Tessellar_2/Ghost/Button"); // Deaf until its count-down is over.
+    }
 
     void Fight()
     {

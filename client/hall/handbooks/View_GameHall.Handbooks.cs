@@ -13,7 +13,6 @@ public sealed partial class View_GameHall
 
     void BindHandbooks()
     {
-        // TODO(#11): both handbooks, the evolution tree, and a listener for this key.
-        Model.RegisterData(HallKeys.LoadResourceComplete);
+        // TODO(#11): both handbooks and the evolution tree; their cards are made from BuildPages.
     }
 }

@@ -8,8 +8,54 @@ public sealed partial class View_GameHall
     [TransformPath("SetUp")]
     public Transform SetUp;
 
+    Slider SoundSlider => SetUp.Owner.Require<Slider>("Frame/Sound/Slider");
+
+    Slider MusicSlider => SetUp.Owner.Require<Slider>("Frame/Music/Slider");
+
+    /// <summary>The model is drawn over the window, so it stays hidden while a page needs its place.</summary>
+    bool PageHidesModel =>
+        FriendPanel.Owner.IsActive
+        || SignInPanel.Owner.IsActive
+        || (HeroHandbook.Owner.IsActive && !ShowsFigure(HeroHandbook, "HeroInfos"))
+        || (MonsterHandbook.Owner.IsActive && !ShowsFigure(MonsterHandbook, "MonsterInfos"));
+
+    static bool ShowsFigure(Transform handbook, string details) =>
+        handbook.Owner.Find(details) is { IsActiveInScene: true } panel && !panel.Child("SkillDescription").IsActive;
+
     void BindSettings()
     {
-        // TODO(#11): the panel and the button that opens it.
+        SoundSlider.ValueChanged.Add(SetSoundVolume);
+        MusicSlider.ValueChanged.Add(SetMusicVolume);
+        TopInfos.Owner.Require<Button>("Setup_Button").Clicked.Replace(OpenSettings);
+        SetUp.Owner.Require<Button>("Frame/Cancle").Clicked.Replace(CloseSettings);
+        SetUp.Owner.Require<Button>("CloseButton").Clicked.Add(CloseSettings);
+    }
+
+    void OpenSettings()
+    {
+        SoundSlider.Value = AudioManager.singleton.GetEffectVolume();
+        MusicSlider.Value = AudioManager.singleton.GetBgVolume();
+        SetUp.Owner.SetActive(true);
+        Preview.SetModelDisplay(ShowsFigure(HeroHandbook, "HeroInfos") || ShowsFigure(MonsterHandbook, "MonsterInfos"));
+    }
+
+    void CloseSettings()
+    {
+        SetUp.Owner.SetActive(false);
+        if (!PageHidesModel)
+            Preview.SetModelDisplay(true);
+    }
+
+    void SetSoundVolume(float volume)
+    {
+        AudioManager.singleton.SetShortVolume(volume);
+        SetUp.Owner.Require<Image>("Frame/Sound").Enabled = volume != 0;
+        SetUp.Owner.Child("Frame/Sound/ShutSound").SetActive(volume == 0);
+    }
+
+    void SetMusicVolume(float volume)
+    {
+        AudioManager.singleton.SetBgVolume(volume);
+        SetUp.Owner.Child("Frame/Music/ShutMusic").SetActive(volume == 0);
     }
 }

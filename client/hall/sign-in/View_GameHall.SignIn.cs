@@ -1,17 +1,140 @@
 using Framework.UI;
+using GameInfo;
+using Lobbystream;
+using UserInfo;
 
 namespace Code.Game.Windows;
 
-// The sign-in activities.
+// The two sign-in activities, each with a prize a day.
 public sealed partial class View_GameHall
 {
     [TransformPath("SignInPanel")]
     public Transform SignInPanel;
 
+    /// <summary>An activity list that came before the pages were built.</summary>
+    object? activityObj;
+
+    public void SetActivity(object? obj)
+    {
+        if (obj is not ActivityBroadcast activities)
+            return;
+        foreach (var activity in activities.AllAC)
+        {
+            if (activity.AcType == activityType.NewPlayer)
+                FillDays("NewPlaySign", activity);
+            else if (activity.AcType == activityType.SevenDayToSignin)
+                FillDays("SevenSign", activity);
+        }
+    }
+
     void BindSignIn()
     {
-        // TODO(#11): the panels, and listeners for these keys.
-        Model.RegisterData(HallKeys.ActivityBroadcast);
-        Model.RegisterData(HallKeys.ActivityRes);
+        OnClick(MenuButtons, "SignIn_Button", () => ShowSignIn(true));
+        OnClick(SignInPanel, "SevenSign/Back_Button", () => ShowSignIn(false));
+        OnClick(SignInPanel, "NewPlaySign/Back_Button", () => ShowSignIn(false));
+        OnClick(SignInPanel, "SevenSign/Other_Button");
+        OnClick(SignInPanel, "NewPlaySign/Other_Button");
+        Listen(HallKeys.ActivityBroadcast, TakeActivities);
+        Listen(HallKeys.ActivityRes, answer => ShowClaim((ActivityResponse)answer!));
+    }
+
+    void ShowSignIn(bool show)
+    {
+        SignInPanel.Owner.SetActive(show);
+        Preview.SetModelDisplay(!show);
+        Chat_Button.Owner.SetActive(!show);
+    }
+
+    void TakeActivities(object? activities)
+    {
+        if (loadRes)
+            SetActivity(activities);
+        else
+            activityObj = activities;
+    }
+
+    void FillDays(string page, singleActivityBroadcast activity)
+    {
+        foreach (var entry in activity.List)
+        {
+            var slot = SignInPanel.Owner.Child(page).Child(Utility.Text.Format("SignInInfo/SigningInfo{0}", entry.Day));
+            var isToday = entry.Day == activity.Number;
+            ShowPrize(slot.Child("Signing_Bg"), entry);
+            slot.Require<Image>("Signing_Bg").Colour = isToday ? Colour.White : Dimmed;
+            slot.Child("Today").SetActive(isToday);
+            slot.Require<Label>("SigningLabel/Label").Text =
+                entry.IsGet ? "已领取"
+                : entry.Day < activity.Number ? "未领取"
+                : "领取";
+
+            var claim = slot.Require<Button>("SigningLabel");
+            claim.Interactable = isToday && !entry.IsGet;
+            claim.Clicked.Replace(() => Claim(activity.AcType, entry.Day, claim));
+            slot.SetActive(true);
+        }
+    }
+
+    void ShowPrize(SceneObject card, SingleAcInfo prize)
+    {
+        switch (prize.Type)
+        {
+            case prizeType.Monster when GlobalGameInfo.MonsterConfigs.TryGetValue(prize.Info, out var monster):
+                Show(LoadedPicture(monster.iconPath), "怪物", monster.name);
+                break;
+            case prizeType.Gold:
+                ShowAmount("GoldInfo/Glod_Icon", "金币");
+                break;
+            case prizeType.Stone:
+                ShowAmount("StoneInfo/Stone_Icon", "妖核");
+                break;
+            case prizeType.Diamond:
+                ShowAmount("FragmentInfo/Fragment_Icon", "钻石");
+                break;
+            default:
+                GameLog.Log("配置错误");
+                break;
+        }
+
+        void ShowAmount(string icon, string currency) =>
+            Show(TopInfos.Owner.Require<Image>(icon).Sprite, currency, Utility.Text.Format("+{0}", prize.Info));
+
+        void Show(Sprite? picture, string kind, string detail)
+        {
+            card.Require<Image>("EquipmentGotFrame_Image").Sprite = picture;
+            card.Require<Label>("Text_type").Text = kind;
+            card.Require<Label>("Text_info").Text = detail;
+        }
+    }
+
+    void Claim(activityType activity, int day, Button button)
+    {
+        if (activity == activityType.NewPlayer)
+            GameLog.Log("签到+" + day);
+        lobby.SignInRequest(activity, day);
+        button.Interactable = false;
+    }
+
+    /// <summary>The slot itself changes only with the activity list that follows.</summary>
+    void ShowClaim(ActivityResponse answer)
+    {
+        if (!answer.Success)
+            return;
+        var profile = GlobalUserInfo.Profile;
+        switch (answer.Type)
+        {
+            case prizeType.Gold:
+                profile.Gold += answer.Info;
+                break;
+            case prizeType.Stone:
+                profile.Stone += answer.Info;
+                break;
+            case prizeType.Diamond:
+                profile.Diamond += answer.Info;
+                break;
+            case prizeType.Monster when !(profile.Monsters ??= new()).Id.Contains(answer.Info):
+                profile.Monsters.Id.Add(answer.Info);
+                break;
+        }
+        ShowMoney();
     }
 }

@@ -12,7 +12,14 @@ public sealed class StoreTests : IDisposable
     readonly LocalServerHost server;
 
     public StoreTests() =>
-        server = LocalServerHost.Start(new() { Port = 0, ReleaseFolder = TestContent.Game.Release, Calendar = calendar });
+        server = LocalServerHost.Start(
+            new()
+            {
+                Port = 0,
+                ReleaseFolder = TestContent.Game.Release,
+                Calendar = calendar,
+            }
+        );
 
     public void Dispose() => server.Dispose();
 
@@ -32,7 +39,15 @@ public sealed class StoreTests : IDisposable
         foreach (var order in orders)
         {
             var (kind, currency, id, _, _) = order;
-            await peer.Send(RequestType.Shopping, new ShoppingRequest { ShopType = kind, PayType = currency, CommodityID = id });
+            await peer.Send(
+                RequestType.Shopping,
+                new ShoppingRequest
+                {
+                    ShopType = kind,
+                    PayType = currency,
+                    CommodityID = id,
+                }
+            );
             var answer = await peer.Expect<ShoppingResponse>(ReplyType.Shopping);
             Assert.Equal(order, (answer.ShopType, answer.PayType, answer.CommodityID, answer.Success, answer.Balance));
         }

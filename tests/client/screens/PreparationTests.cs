@@ -11,7 +11,7 @@ public sealed class PreparationTests : IDisposable
 
     readonly TestClient client = TestClient.StartAndLoad();
 
-    public PreparationTests() => client.Click("GameLogin/Btn_visitor");
+    public PreparationTests() => client.EnterHall();
 
     public void Dispose() => client.Dispose();
 

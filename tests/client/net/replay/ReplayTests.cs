@@ -128,7 +128,7 @@ public sealed class ReplayTests : IDisposable
                 Settings = new() { CurGameMode = Launcher.PlayMode.PlayDebug },
             }
         );
-        client.Click("GameLogin/Btn_visitor");
+        client.EnterHall();
         client.StepUntil(() => client.Launcher.RecordNum == 2);
         client.Click("GameHall/MainButtons/Matching_Button");
         client.StepUntil(() => Contexts.sharedInstance.game.isGameFakeStart);

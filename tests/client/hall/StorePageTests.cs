@@ -1,0 +1,174 @@
+using GameInfo;
+using Lobbystream;
+using Userinfo;
+using ReplyType = Lobbystream.LobbyStreamOut.Types.LobbyMsgRspType;
+using RequestType = Lobbystream.LobbyStreamIn.Types.LobbyMsgType;
+
+namespace Ghostlight.Client.Tests;
+
+public class StorePageTests
+{
+    const string Cards = "ShoppingMall/Hero/ListPanel/Viewport/Content";
+    const string Tip = "Chat/Popup/TipsPopup/Text";
+
+    [ClientFact]
+    public void The_cards_are_sorted_and_filtered_and_only_the_lobbys_answer_buys_a_hero()
+    {
+        using var hall = new HallVisit();
+        OpenHeroes(hall.Client);
+        GlobalGameInfo.HeroConfigs[1].gold = 9000;
+        hall.Click("ShoppingMall/Hero/SortBt");
+        hall.Click("ShoppingMall/Hero/SortBt/List/Option1");
+        Assert.Equal(["夜羽游侠", "烬火法师", "守灯骑士"], Names());
+        hall.Click("ShoppingMall/Hero/Have");
+        var mage = Assert.Single(ShownCards(hall.Client));
+
+        Press(hall.Client, mage.Child("Diamonds"));
+        var request = ShoppingRequest.Parser.ParseFrom(hall.Expect(RequestType.Shopping));
+        Assert.Equal(
+            (ShopingType.Hero, PaymentType.Diamond, 3),
+            (request.ShopType, request.PayType, request.CommodityID)
+        );
+
+        Answer(PaymentType.Diamond, success: false);
+        Assert.Equal("您购买烬火法师失败，请确认有足够的费用!", hall.Text(Tip));
+        Answer(PaymentType.Stone, success: true);
+        Assert.True(mage.Require<Button>("GoldCoin").Interactable);
+        Answer(PaymentType.Gold, success: true);
+        Assert.Equal("您成功购买了烬火法师!", hall.Text(Tip));
+        Assert.Equal(["250", "34", "56"], Purses(hall.Client));
+        Assert.Equal(["夜羽游侠", "烬火法师", "守灯骑士"], Names());
+        Assert.False(mage.Require<Button>("GoldCoin").Interactable || mage.Require<Button>("Diamonds").Interactable);
+        Assert.Empty(hall.Client.Errors);
+
+        IEnumerable<string> Names() => ShownCards(hall.Client).Select(card => card.Require<Label>("Hero/Text").Text);
+
+        void Answer(PaymentType currency, bool success)
+        {
+            var answer = new ShoppingResponse
+            {
+                ShopType = ShopingType.Hero,
+                PayType = currency,
+                Success = success,
+                CommodityID = 3,
+                Balance = 250,
+            };
+            hall.Receive((ReplyType.Shopping, answer));
+            hall.Client.Step();
+        }
+    }
+
+    [ClientFact]
+    public void Each_day_shows_its_state_and_only_todays_prize_is_asked_for_once()
+    {
+        using var hall = new HallVisit();
+        SingleAcInfo[] days =
+        [
+            new()
+            {
+                Day = 1,
+                Type = prizeType.Monster,
+                Info = 101,
+            },
+            new()
+            {
+                Day = 2,
+                Type = prizeType.Stone,
+                Info = 5,
+                IsGet = true,
+            },
+            new()
+            {
+                Day = 3,
+                Type = prizeType.Gold,
+                Info = 500,
+            },
+            new()
+            {
+                Day = 5,
+                Type = prizeType.Diamond,
+                Info = 7,
+            },
+        ];
+        var week = new singleActivityBroadcast
+        {
+            AcType = activityType.SevenDayToSignin,
+            Number = 3,
+            List = { days },
+        };
+        hall.Receive((ReplyType.Acbroadcast, new ActivityBroadcast { AllAC = { week } }));
+        hall.Click("MenuButtons/SignIn_Button");
+
+        string[] texts = ["Signing_Bg/Text_type", "Signing_Bg/Text_info", "SigningLabel/Label"];
+        Assert.Equal(
+            ["怪物 骷髅兵 未领取", "妖核 +5 已领取", "金币 +500 领取", "钻石 +7 领取"],
+            days.Select(day => string.Join(' ', texts.Select(text => hall.Text($"{Slot(day.Day)}/{text}"))))
+        );
+        foreach (var day in new[] { 1, 2, 5, 3, 3 })
+            hall.Click($"{Slot(day)}/SigningLabel");
+        Assert.Equal(
+            new() { AcType = activityType.SevenDayToSignin, Day = 3 },
+            ActivityRequest.Parser.ParseFrom(hall.Expect(RequestType.Acrequest))
+        );
+        hall.ExpectNothing();
+        Assert.Empty(hall.Client.Errors);
+    }
+
+    [Fact]
+    public void A_bought_hero_and_a_claimed_prize_outlast_a_restart_of_client_and_server()
+    {
+        var folder = Directory.CreateTempSubdirectory("ghostlight-store-");
+        try
+        {
+            CleanStatics.Run(ClaimAndBuy, folder.FullName);
+            CleanStatics.Run(ComeBack, folder.FullName);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    static void ClaimAndBuy(string dataFolder)
+    {
+        using var client = TestClient.StartAndLoad(new() { DataFolder = dataFolder });
+        client.EnterHall();
+        client.Click("MenuButtons/SignIn_Button");
+        client.Click($"{Slot(1)}/SigningLabel");
+        client.Click("SevenSign/Back_Button");
+        OpenHeroes(client);
+        Press(client, ShownCards(client)[^1].Child("Diamonds"));
+        client.StepUntil(() => Purses(client).SequenceEqual(["3200", "100", "60"]));
+    }
+
+    static void ComeBack(string dataFolder)
+    {
+        using var client = TestClient.StartAndLoad(new() { DataFolder = dataFolder });
+        client.EnterHall();
+        client.Click("MenuButtons/SignIn_Button");
+        Assert.Equal("已领取", client.WaitFor($"{Slot(1)}/SigningLabel/Label").Require<Label>().Text);
+        Assert.Equal(["3200", "100", "60"], Purses(client));
+        Assert.Equal([1, 2, 3], UserInfo.GlobalUserInfo.Profile.Heros.Id);
+    }
+
+    static string Slot(int day) => $"SignInPanel/SevenSign/SignInInfo/SigningInfo{day}";
+
+    static void OpenHeroes(TestClient client)
+    {
+        client.Click("MainButtons/Store_Button");
+        client.Click("ShoppingMall/ShopSelect/Hero_Toggle");
+    }
+
+    static List<SceneObject> ShownCards(TestClient client) =>
+        [.. client.WaitFor(Cards).Transform.Children.Select(card => card.Owner).Where(card => card.IsActive)];
+
+    static IEnumerable<string> Purses(TestClient client) =>
+        from purse in new[] { "GoldInfo", "StoneInfo", "FragmentInfo" }
+        select client.WaitFor($"TopInfos/{purse}/Text").Require<Label>().Text;
+
+    static void Press(TestClient client, SceneObject button)
+    {
+        client.Step();
+        client.Click(button.Rect.ScreenBounds().Centre);
+    }
+}
