@@ -30,7 +30,7 @@ static class SampleGame
         """;
 
     const string HeadUps = """
-        <Assets><Repeat each="PlayerUI SlimeUI" as="prefab"><Object name="{prefab}"><Object name="1" /><Panel name="PlayerUI">
+        <Assets><Repeat each="PlayerUI SlimeUI" as="prefab"><Object name="{prefab}"><Repeat each="1 SkillArrow SkillCircle SkillSector SkillTargetCircle SkillRectSide"><Object name="{item}" /></Repeat><Panel name="PlayerUI">
           <Panel name="Empty"><Bar name="FillImage" /><Bar name="WhiteFill" /></Panel>
           <Repeat each="BloodFrame ExpFrame"><Panel name="{item}"><Bar name="EnergyBar" /></Panel></Repeat>
           <Panel name="RankBar"><Text name="Text" text="1" /></Panel><Text name="Name" text="x" />
@@ -83,9 +83,10 @@ static class SampleGame
             ["Configs/Maker/Maker_5.json"] = $$"""{ "id": 5, "assetPath": "{{Root}}/Models/slime.prefab", "skill": 5 }""",
             ["Configs/MapGroup/MapGroup_1.json"] = $$"""{ "id": 1, "childs": [{{NormalRoom}}, {{NormalRoom}}] }""",
             ["Configs/MapGroup/MapGroup_2.json"] = $$"""
-                { "id": 2, "childs": [{ {{RoomFiles}}, "bosses": [{ "names": "boss", "hp": 900, "skill1": 4, "skill3": 2, "iconPath": "{{Picture}}" }] }] }
+                { "id": 2, "childs": [{ {{RoomFiles.Replace("grid", "lair")}}, "bosses": [{ "names": "boss", "hp": 900, "skill1": 4, "skill3": 2, "iconPath": "{{Picture}}" }] }] }
                 """,
             ["Maps/grid.txt"] = "3 3 4 0 0 0\n7 1 4\n2 3 0\n0 0 0\n",
+            ["Maps/lair.txt"] = "3 3 4 0 0 0\n7 0 0\n0 0 0\n0 0 0\n",
             ["Cameras/allcfg.json"] = """{ "names": [] }""",
         };
 

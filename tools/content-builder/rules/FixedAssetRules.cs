@@ -35,6 +35,15 @@ internal sealed class FixedAssetRules(GameData game)
         "money",
     ];
 
+    static readonly string[] AimMarks =
+    [
+        "SkillArrow",
+        "SkillCircle",
+        "SkillSector",
+        "SkillTargetCircle",
+        "SkillRectSide",
+    ];
+
     public void Check()
     {
         CheckPictures();
@@ -100,6 +109,6 @@ internal sealed class FixedAssetRules(GameData game)
             return;
         seat.RequireParts<Image>([.. bars, "PlayerUI/BloodFrame/EnergyBar", "PlayerUI/ExpFrame/EnergyBar"]);
         seat.RequireParts<Label>("PlayerUI/RankBar/Text", "PlayerUI/Name");
-        seat.RequireChildren(["1", .. NumberAnchors.Select(anchor => $"PlayerUI/{anchor}")]);
+        seat.RequireChildren(["1", .. AimMarks, .. NumberAnchors.Select(anchor => $"PlayerUI/{anchor}")]);
     }
 }

@@ -18,6 +18,7 @@ internal sealed class RoomRules(GameData game, SkillRules skills)
     static readonly FixedVector2[] BotStarts = [new(5, 0), new(-5, -5), new(5, -5)];
 
     (FixedNumber Columns, FixedNumber Rows, FixedNumber Cell)? gridSize;
+    bool[]? firstFloor;
 
     public void Check()
     {
@@ -63,6 +64,11 @@ internal sealed class RoomRules(GameData game, SkillRules skills)
             gridSize == (grid.X, grid.Y, grid.Width),
             "give it the size of the first room: seats keep their places from room to room"
         );
+        firstFloor ??= room.Floor();
+        file.Require(
+            firstFloor.SequenceEqual(room.Floor()),
+            "give it the floor of the first room, or a seat can arrive inside a wall"
+        );
         foreach (var start in BotStarts)
             file.Require(
                 room.CellAt(start) <= HeroTrap,
@@ -73,7 +79,7 @@ internal sealed class RoomRules(GameData game, SkillRules skills)
             room.Place.RequireWithin("the number of bosses", room.Record.bosses?.Count ?? 0, 1, MostBosses);
         else
             CheckWayOut(room);
-        room.Record.magics?.ForEach(circle => Locate(room, circle.names, UseableMagics));
+        room.Record.magics?.ForEach(circle => CheckCircle(room, circle.names));
         room.Record.traps?.ForEach(trap => CheckTrap(room, trap));
         room.Record.bosses?.ForEach(boss => CheckBoss(room, boss));
     }
@@ -86,6 +92,17 @@ internal sealed class RoomRules(GameData game, SkillRules skills)
             room.Prefab.File.Refuse($"make \"{light}\" inactive, or the door is open from the start");
         foreach (var door in new[] { CheckNextRoom, CheckBossRoom })
             room.Grid.File.Require(room.Grid.Record.Contains(door), $"mark the cells before a door with {(int)door}");
+    }
+
+    static void CheckCircle(Room room, string path)
+    {
+        if (Locate(room, path, UseableMagics)?.Record.Transform.Position is not { } circle)
+            return;
+        foreach (var start in BotStarts)
+            room.Grid.File.Require(
+                room.IsOpenBetween(new((float)start.x, (float)start.y), new(circle.X, circle.Z)),
+                $"clear the straight way from ({(int)start.x}, {(int)start.y}) to \"{path}\": a bot walks it"
+            );
     }
 
     void CheckTrap(Room room, TrapConfig trap)
@@ -141,6 +158,30 @@ internal sealed class RoomRules(GameData game, SkillRules skills)
         const float Step = 0.25f;
 
         public MapTagToName CellAt(FixedVector2 position) => (MapTagToName)Grid.Record.CheckPos2(position);
+
+        /// <summary>For each cell, whether a hero can stand on it.</summary>
+        public bool[] Floor()
+        {
+            var grid = Grid.Record;
+            return
+            [
+                .. from row in Enumerable.Range(0, (int)grid.Y)
+                from column in Enumerable.Range(0, (int)grid.X)
+                let x = (column + FixedNumber.Half) * grid.Width - grid.OffsetX
+                let y = grid.OffsetY - (row + FixedNumber.Half) * grid.Width
+                select CellAt(new(x, y)) <= HeroTrap,
+            ];
+        }
+
+        /// <summary>Whether a ghost can fly straight from one point to the other.</summary>
+        public bool IsOpenBetween(Vector2 from, Vector2 to)
+        {
+            var steps = (int)(Vector2.Distance(from, to) / Step) + 1;
+            return Enumerable
+                .Range(1, steps)
+                .Select(step => Vector2.Lerp(from, to, (float)step / steps))
+                .All(point => CellAt(new((FixedNumber)point.X, (FixedNumber)point.Y)) != MapBounds);
+        }
 
         public bool HasCellNear(Vector3 point, MapTagToName[] cells)
         {

@@ -115,6 +115,10 @@ internal sealed partial class SkillRules
         var (testId, kind, isOnSelf) = (action.Whole(1), KindOf(action), action.Flag(8));
         BuffRules.Check(kind, action.Number(3), action.Number(4), action.Number(5), action.Number(6), action.Place);
         _ = (action.Number(7), action.Flag(9), action.Flag(10), action.Text(11));
+        action.Place.Require(
+            kind != BuffEnums.Decrease_Speed || action.Number(7) < 100,
+            "slow by less than 100: a slime that is stopped never moves again"
+        );
         if (isOnSelf)
         {
             var isPush = kind is BuffEnums.HitBack or BuffEnums.HitFrom or BuffEnums.HitBackLine;

@@ -23,6 +23,13 @@ internal sealed partial class SkillRules
             file.Require(!destroysOwner, "clear specials[0]: it would delete the one who casts this");
         if (caster.Kind is CasterKind.Seat or CasterKind.Boss)
             file.Require(header.skillIcon != "", "give it a skillIcon for its button");
+        if (header.specials is [_, _, _, { isSpecial: true }, ..] && caster.Model is { } model)
+            file.Require(model.HasClip("FastRun"), $"give {model.Name} a clip \"FastRun\", or clear specials[3]");
+        if (caster.Kind == CasterKind.Slime)
+            file.Require(
+                actionsOf[id].Exists(action => action.Type == CREATE_ACTION),
+                "a slime attacks at any distance; give its skill a projectile"
+            );
         foreach (var action in actionsOf[id])
             CheckCast(action, caster);
     }
