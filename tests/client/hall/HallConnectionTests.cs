@@ -40,9 +40,11 @@ public class HallConnectionTests
         hall.Lobby.HangUp();
         hall.Client.StepUntil(() => !MicroHandler.Inst.IsSignedIn);
         if (!isInHall)
+        {
             Screens.Navigate(Screens.GameLogin, Screens.GameHall);
+            hall.Client.WaitFor("GameHall");
+        }
 
-        hall.Client.WaitFor("GameHall");
         hall.Client.WaitFor("GameLogin");
         hall.Wait(3);
         Assert.Null(hall.Model);

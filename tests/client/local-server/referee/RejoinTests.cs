@@ -38,7 +38,7 @@ public sealed class RejoinTests : IBattleWatcher, IDisposable
         using var server = StartServer(
             new()
             {
-                Speed = 4,
+                Speed = 2, // A client must have time to start while the doors or the shop are open.
                 TimeLimit = TimeSpan.FromSeconds(125),
                 QueueLimit = Timeout.InfiniteTimeSpan,
                 SilenceLimit = TimeSpan.FromMinutes(2),
