@@ -60,18 +60,13 @@ internal sealed partial class ComputerPlayer(PlayerEntity me, Random dice)
     static MapTagToName CellAt(FixedVector2 place) => (MapTagToName)MapCheckService.Singleton.CheckPos2(place);
 
     /// <summary>The middle of the nearest cell of that kind.</summary>
-    FixedVector2? FindCell(MapTagToName kind)
-    {
-        var map = MapCheckService.Singleton;
-        var cells =
-            from column in Enumerable.Range(0, (int)map.X)
-            from row in Enumerable.Range(0, (int)map.Y)
-            select new FixedVector2(
-                (column + FixedNumber.Half) * map.Width - map.OffsetX,
-                map.OffsetY - (row + FixedNumber.Half) * map.Width
-            );
-        return cells.Where(cell => CellAt(cell) == kind).OrderBy(DistanceTo).Cast<FixedVector2?>().FirstOrDefault();
-    }
+    FixedVector2? FindCell(MapTagToName kind) =>
+        MapCheckService
+            .Singleton.CellCentres()
+            .Where(cell => CellAt(cell) == kind)
+            .OrderBy(DistanceTo)
+            .Cast<FixedVector2?>()
+            .FirstOrDefault();
 
     FixedNumber DistanceTo(FixedVector2 place) => FixedVector2.Distance(place, Place);
 

@@ -160,18 +160,7 @@ internal sealed class RoomRules(GameData game, SkillRules skills)
         public MapTagToName CellAt(FixedVector2 position) => (MapTagToName)Grid.Record.CheckPos2(position);
 
         /// <summary>For each cell, whether a hero can stand on it.</summary>
-        public bool[] Floor()
-        {
-            var grid = Grid.Record;
-            return
-            [
-                .. from row in Enumerable.Range(0, (int)grid.Y)
-                from column in Enumerable.Range(0, (int)grid.X)
-                let x = (column + FixedNumber.Half) * grid.Width - grid.OffsetX
-                let y = grid.OffsetY - (row + FixedNumber.Half) * grid.Width
-                select CellAt(new(x, y)) <= HeroTrap,
-            ];
-        }
+        public bool[] Floor() => [.. Grid.Record.CellCentres().Select(cell => CellAt(cell) <= HeroTrap)];
 
         /// <summary>Whether a ghost can fly straight from one point to the other.</summary>
         public bool IsOpenBetween(Vector2 from, Vector2 to)

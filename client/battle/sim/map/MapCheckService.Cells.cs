@@ -58,6 +58,15 @@ public sealed partial class MapCheckService
 
     public bool Contains(MapTagToName cell) => mapSlice.Exists(row => row.Contains((byte)cell));
 
+    /// <summary>The middle of every cell, column by column.</summary>
+    public IEnumerable<FixedVector2> CellCentres() =>
+        from column in Enumerable.Range(0, (int)X)
+        from row in Enumerable.Range(0, (int)Y)
+        select new FixedVector2(
+            (column + FixedNumber.Half) * Width - OffsetX,
+            OffsetY - (row + FixedNumber.Half) * Width
+        );
+
     /// <summary>The cell code at a position.</summary>
     public byte CheckPos2(FixedVector2 pos) => (byte)CellAt(ColumnOf(pos.x), RowOf(pos.y));
 
