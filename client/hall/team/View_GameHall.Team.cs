@@ -23,6 +23,13 @@ public sealed partial class View_GameHall
         Model.RegisterData(HallKeys.TeamChange);
     }
 
+    /// <summary>Asks a friend into the player's team: the invite button of the friend's row.</summary>
+    void InviteFriend(int friendId)
+    {
+        // TODO(#11): send the invitation, once the team page is built.
+        _ = friendId;
+    }
+
     void SendTeamChange(ChangeType type) => lobby.TeamChange(type, _myId, _teamDict);
 
     /// <summary>While the team is not in the queue, the matchmaking panel is the way back to it.</summary>
