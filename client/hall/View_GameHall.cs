@@ -58,8 +58,9 @@ public sealed partial class View_GameHall(Transform transform, DataDriven_Servic
 
     void BuildPages()
     {
-        SetShoppingMall();
         loadRes = true;
+        BuildHandbooks();
+        SetShoppingMall();
         SetActivity(activityObj);
         activityObj = null;
     }

@@ -25,8 +25,10 @@ public sealed class HallVisit : IDisposable
         Heros = new() { Id = { 1, 2 } },
     };
 
-    public HallVisit()
+    /// <param name="beforeSignIn">Runs once the tables are loaded, before the hall is built from them.</param>
+    public HallVisit(Action? beforeSignIn = null)
     {
+        beforeSignIn?.Invoke();
         MicroHandler.remoteLobbyAddr = Lobby.Address;
         Client.Click("GameLogin/Btn_visitor");
         AcceptLogon();

@@ -1,0 +1,149 @@
+using GameInfo;
+using UserInfo;
+
+namespace Code.Game.Windows;
+
+// The details of a monster: its model, rarity, attributes, skills and next forms.
+public sealed partial class View_GameHall
+{
+    SceneObject NextForms => MonsterInfos.Child("Monster/Details/SkinSelectPanel");
+
+    void ShowMonsterDetails(MonsterConfig monster, SceneObject card)
+    {
+        var (panel, figure) = (MonsterInfos, MonsterInfos.Child("Monster"));
+        SetArrows(figure, card, MonsterHandbook);
+        panel.SetActive(true);
+        Preview.SetModelCamera(GameUIService.ModelPosType.Handbook, monster.assetPath, showOrHide: true);
+        figure.Require<Image>("Name_Bg").OverrideSprite = Picture(monster.namePath);
+        figure.Require<Image>("Details/Quality").OverrideSprite = Preview.GetUIImgFileWithPathAndName(
+            GameUIService.PathIdx.RarityIcon,
+            monster.rarity.ToString()
+        );
+
+        ShowText(figure, "Details/Attribute/Arms/Text_1", monster.upgrade);
+        ShowText(figure, "Details/Attribute/Blood/Text_1", monster.hp);
+        ShowText(figure, "Details/Attribute/Speed/Text_1", monster.speed);
+        ShowText(figure, "Type/Characteristic/Text", monster.monsterStrategy);
+        ShowStars(figure, "Details/Attribute", monster.difficulty);
+
+        var (first, second) = (figure.Child("Type/Skill"), figure.Child("Type/Skill_1"));
+        first.SetActive(false);
+        second.SetActive(false);
+        BindMonsterSkill(first, monster.skill1, second);
+        BindMonsterSkill(second, monster.skill2, first);
+        panel.Require<Button>("SkillDescription/DetailsFrame").Clicked.Replace(CloseMonsterTip);
+        figure.Require<Button>("EvolutionaryTree").Clicked.Replace(() => OpenTree(monster));
+        ShowNextForms(monster);
+    }
+
+    void BindMonsterSkill(SceneObject skill, int skillID, SceneObject other)
+    {
+        shownSkill[skill] = skillID;
+        if (skillID == 0)
+            return;
+        ShowSkill(skill, skillID);
+        skill.SetActive(true);
+        skill
+            .Require<Button>("Frame")
+            .Clicked.Replace(() =>
+                OpenSkillTip(
+                    skillID,
+                    MonsterInfos.Child("SkillDescription"),
+                    () =>
+                    {
+                        skill.Child("CheckMask").SetActive(true);
+                        other.Child("CheckMask").SetActive(false);
+                        Preview.SetModelDisplay(false);
+                    }
+                )
+            );
+    }
+
+    void CloseMonsterTip()
+    {
+        MonsterInfos.Child("SkillDescription").SetActive(false);
+        Preview.SetModelDisplay(true);
+        foreach (var skill in SkillsOf(MonsterInfos))
+        {
+            skill.Child("CheckMask").SetActive(false);
+            skill.Require<Button>("Frame").Interactable = true;
+        }
+    }
+
+    /// <summary>A slot for each form it evolves into; the last form shows itself, and goes nowhere.</summary>
+    void ShowNextForms(MonsterConfig monster)
+    {
+        var slots = NextForms.Child("Content").Transform;
+        var forms = monster.downMonsterID.Select(id => GlobalGameInfo.MonsterConfigs.GetValueOrDefault(id)).ToList();
+        var isFinal = forms.Count == 0;
+        NextForms.Child("Caption").SetActive(!isFinal);
+        NextForms.Child("Final").SetActive(isFinal);
+        if (isFinal)
+            forms.Add(monster);
+        for (var k = 0; k < slots.ChildCount; k++)
+        {
+            var slot = slots.GetChild(k).Owner;
+            var form = k < forms.Count ? forms[k] : null;
+            slot.SetActive(form is not null);
+            if (form is null)
+                continue;
+            slot.Require<Image>("Image").OverrideSprite = Picture(form.thumbPath);
+            slot.Require<Label>("Text").Text = form.name;
+            slot.Transform.LocalScale = Vector3.One;
+            var button = slot.GetInChildren<Button>(includeInactive: true)!;
+            if (isFinal)
+                button.Clicked.Clear();
+            else
+                button.Clicked.Replace(() => OpenNextForm(form));
+        }
+    }
+
+    void OpenNextForm(MonsterConfig form)
+    {
+        var tip = MonsterInfos.Child("SkillDescription");
+        if (tip.IsActive)
+        {
+            tip.SetActive(false);
+            foreach (var skill in SkillsOf(MonsterInfos))
+                skill.Child("CheckMask").SetActive(false);
+        }
+        if (_monsterHB.TryGetValue(form, out var card))
+            card.Require<Button>().Clicked.Invoke();
+    }
+
+    // Orders of the monster cards. Each card in turn becomes the last among its siblings.
+
+    public static void RaritySorting(Dictionary<MonsterConfig, SceneObject> cards) =>
+        MoveLast(cards, cards.Keys.OrderBy(m => m.rarity).ThenBy(m => m.id));
+
+    public static void AtlasSorting(Dictionary<MonsterConfig, SceneObject> cards) =>
+        MoveLast(cards, cards.Keys.OrderBy(m => m.atlas));
+
+    public static void IDSorting(Dictionary<MonsterConfig, SceneObject> cards) =>
+        MoveLast(cards, cards.Keys.OrderBy(m => m.id));
+
+    public static void PriceSorting(Dictionary<MonsterConfig, SceneObject> cards) =>
+        MoveLast(cards, cards.Keys.OrderBy(m => m.stone).ThenBy(m => m.id));
+
+    /// <summary>By id, with the monsters that the player owns first.</summary>
+    public static void CollectSorting(Dictionary<MonsterConfig, SceneObject> cards)
+    {
+        IDSorting(cards);
+        var owned = GlobalUserInfo.Profile.Monsters?.Id ?? [];
+        MoveLast(cards, cards.Keys.OrderBy(m => m.id).Where(m => !owned.Contains(m.id)));
+    }
+
+    static void MoveLast(Dictionary<MonsterConfig, SceneObject> cards, IEnumerable<MonsterConfig> order)
+    {
+        foreach (var monster in order.ToList())
+            cards[monster].Transform.MakeLastSibling();
+    }
+
+    /// <summary>How wide the text is drawn: its characters' advances, less half its size.</summary>
+    public static float GetBtnWidth(Label text)
+    {
+        var fonts = GameEngine.Current.Platform.Fonts;
+        var advances = text.Text.EnumerateRunes().Sum(rune => fonts.Advance(rune, text.Bold) * text.FontSize);
+        return advances - (int)text.FontSize / 2;
+    }
+}
