@@ -14,6 +14,7 @@ internal sealed record Route(string Name, Language Language, params ILeg[] Legs)
             new LoginLeg(),
             new IntroductionLeg(),
             new StoreLeg(),
+            new HandbookLeg(),
             new HallLeg(),
             new PreparationLeg(),
             new BattleLeg()
@@ -25,6 +26,7 @@ internal sealed record Route(string Name, Language Language, params ILeg[] Legs)
             new LoginLeg(),
             new IntroductionLeg(),
             new StoreLeg(),
+            new HandbookLeg(),
             new HallLeg(),
             new PreparationLeg()
         ),

@@ -52,8 +52,7 @@ public sealed partial class View_GameHall
     void ShowSkill(SceneObject skill, int skillID)
     {
         shownSkill[skill] = skillID;
-        var icon = skill.Require<Image>("Mask/Image");
-        icon.OverrideSprite = null;
+        ShowIcon(skill.Require<Image>("Mask/Image"), null);
         if (GetSkillFormJson(skillID) is { } file)
             ShowSkillIcon(skill, skillID, file);
         else
@@ -87,9 +86,16 @@ public sealed partial class View_GameHall
             return;
         var icon = skill.Require<Image>("Mask/Image");
         if (LoadedPicture(path) is { } sprite)
-            icon.OverrideSprite = sprite;
+            ShowIcon(icon, sprite);
         else
-            WhenLoaded(path, () => IsShowing(skill, skillID), () => icon.OverrideSprite = LoadedPicture(path));
+            WhenLoaded(path, () => IsShowing(skill, skillID), () => ShowIcon(icon, LoadedPicture(path)));
+    }
+
+    /// <summary>An image without a picture would be drawn as a white patch, so it is drawn only with one.</summary>
+    static void ShowIcon(Image image, Sprite? sprite)
+    {
+        image.OverrideSprite = sprite;
+        image.Enabled = sprite is not null;
     }
 
     /// <summary>Opens a skill's tip; when its file is still loading, once it has loaded, unless another was asked for.</summary>
