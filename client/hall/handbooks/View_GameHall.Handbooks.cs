@@ -47,6 +47,8 @@ public sealed partial class View_GameHall
     /// <summary>Makes the cards of both handbooks, once a visit.</summary>
     void BuildHandbooks()
     {
+        if (_heroHB.Count + _monsterHB.Count > 0)
+            return;
         SkinList.Scrolled.Add(_ => ScaleSkins());
         foreach (
             var (card, hero) in MakeCards(HeroHandbook, _heroHBParent, GlobalGameInfo.HeroConfigs.Values, RisingRow)
