@@ -50,6 +50,34 @@ public class HandbookTests
     }
 
     [ClientFact]
+    public void Skins_get_slots_of_their_own_which_a_hero_with_fewer_hides()
+    {
+        using var hall = new HallVisit();
+        var ranger = GlobalGameInfo.HeroConfigs[2];
+        ranger.skinList.Add(new() { name = "无图", thumbPath = "" });
+        foreach (var other in new[] { 1, 3 })
+            ranger.skinList.Add(GlobalGameInfo.HeroConfigs[other].skinList[0]);
+        hall.Click("MenuButtons/Hero_Button");
+        OpenCard(hall, Heroes, row: 1, card: 2);
+        var slots = hall.Client.WaitFor(
+            $"GameHall/{HeroInfos}/Hero/Details/SkinSelectPanel/Scroll View/Viewport/Content"
+        );
+        Assert.Equal(
+            ["林间夜影", "长夜守望", "不熄余烬"],
+            slots.Transform.Children.Select(slot => slot.Owner.Require<Label>("Text").Text)
+        );
+        Assert.Equal([1, 0.8f, 0.8f], slots.Transform.Children.Select(slot => slot.LocalScale.X));
+
+        hall.Click($"{HeroInfos}/Hero/LeftRotateArrow_Button");
+        Assert.Equal([true, false, false], slots.Transform.Children.Select(slot => slot.Owner.IsActive));
+        Assert.Equal(
+            "长夜守望",
+            hall.Text($"{HeroInfos}/Hero/Details/SkinSelectPanel/Scroll View/Viewport/Content/Slot/Text")
+        );
+        Assert.Empty(hall.Client.Errors);
+    }
+
+    [ClientFact]
     public void The_arrows_step_through_the_grid_in_order_and_stop_at_its_ends()
     {
         using var hall = new HallVisit();
@@ -173,6 +201,49 @@ public class HandbookTests
         );
         hall.Click($"{Forms}/Content/Form1");
         Assert.Equal(GlobalGameInfo.MonsterConfigs[204], Shown(hall));
+        Assert.Empty(hall.Client.Errors);
+    }
+
+    [ClientFact]
+    public void A_tree_of_four_levels_spreads_its_forms_by_level_and_centres_its_third()
+    {
+        (int Id, int Level, int[] Next)[] family =
+        [
+            (901, 1, [902, 903]),
+            (902, 2, [904, 907]),
+            (903, 2, []),
+            (904, 3, [905, 906]),
+            (905, 4, []),
+            (906, 4, []),
+            (907, 3, []),
+        ];
+        using var hall = new HallVisit(() =>
+        {
+            var model = Foundation.Utility.Json.ToJson(GlobalGameInfo.MonsterConfigs[101]);
+            foreach (var (id, level, next) in family.Reverse())
+            {
+                var form = Foundation.Utility.Json.ToObject<MonsterConfig>(model)!;
+                (form.id, form.atlas, form.level, form.downMonsterID) = (id, 9.5, level, [.. next]);
+                form.upMonsterID = [.. family.Where(other => other.Next.Contains(id)).Select(other => other.Id)];
+                GlobalGameInfo.MonsterConfigs.Insert(0, id, form);
+            }
+        });
+        hall.Click("MenuButtons/Monster_Button");
+        OpenCard(hall, Monsters, row: 1, card: 1);
+        hall.Click($"{MonsterInfos}/Monster/EvolutionaryTree");
+        hall.Client.Step();
+
+        var nodes = hall
+            .Client.WaitFor($"GameHall/{Trees}")
+            .Transform.Children.Where(child => child.Owner.Name == "Root" && child.Owner.IsActive)
+            .Select(child => child.LocalPosition.AsVector2())
+            .ToList();
+        Assert.Equal(
+            [new(0, 0), new(200, 180), new(400, 315), new(600, 405), new(600, 225), new(400, 45), new(200, -180)],
+            nodes.Select(node => node - nodes[0])
+        );
+        Assert.Equal(50, nodes[2].X);
+        Assert.Equal(6, Lines(hall).Count);
         Assert.Empty(hall.Client.Errors);
     }
 
