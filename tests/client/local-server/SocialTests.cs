@@ -1,8 +1,8 @@
 using Ghostlight.LocalServer;
 using Lobbystream;
 using Matchgame;
-using MatchType = Matchgame.MatchType;
 using Userinfo;
+using MatchType = Matchgame.MatchType;
 using ReplyType = Lobbystream.LobbyStreamOut.Types.LobbyMsgRspType;
 using RequestType = Lobbystream.LobbyStreamIn.Types.LobbyMsgType;
 
