@@ -324,10 +324,10 @@ public sealed partial class View_GameHall
     {
         if (!reply.Success || reply.Info is not { } friend)
             return;
-        var name = "<color=#FF7200>" + Label.Literal(friend.NickName) + "</color>";
+        var name = Label.Literal(friend.NickName);
         if (reply.Delete)
         {
-            ShowTip("你与 " + name + " 解除了好友关系");
+            ShowTip("你与 <color=#FF7200>" + name + "</color> 解除了好友关系");
             RemoveRow(_friendDict_FRIEND, friend.Id);
             RemoveRow(_friendDict_CHAT, friend.Id);
             RemoveRow(_friendDict_HALL, friend.Id);
@@ -335,7 +335,7 @@ public sealed partial class View_GameHall
         }
         else
         {
-            ShowTip("你与 " + name + " 已成为好友");
+            ShowTip("你与 <color=#FF7200>" + name + "</color> 已成为好友");
             SetFriendObject(friend.Lv, friend.HeadURL, friend.Id, friend.NickName, friend.State);
         }
 
