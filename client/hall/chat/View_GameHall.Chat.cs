@@ -40,7 +40,6 @@ public sealed partial class View_GameHall
         chatInput = Chat.GetInChildren<InputField>(includeInactive: true)!;
         chatSend = chatInput.Owner.GetInChildren<Button>(includeInactive: true)!;
         chatSend.Clicked.Replace(SendChat);
-        chatInput.Submitted.Add(_ => SendChat());
         Chat.Require<Button>("ChatBG/ToggleGromp/Button1").Clicked.Replace(ShowWorldTab);
         Chat.Require<Button>("ChatBG/ToggleGromp/Button2").Clicked.Replace(ShowFriendTab);
 
@@ -109,7 +108,7 @@ public sealed partial class View_GameHall
     {
         PlayClick();
         var text = chatInput.Text;
-        if (text.Length == 0 || !chatSend.Interactable)
+        if (text.Length == 0)
             return;
         SceneObject row;
         if (WorldChat.IsActiveInScene)
