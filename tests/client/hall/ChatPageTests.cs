@@ -77,6 +77,23 @@ public class ChatPageTests
     }
 
     [ClientFact]
+    public void A_friends_head_beside_the_hall_opens_the_private_chat_with_that_friend()
+    {
+        using var hall = new HallVisit();
+        MakeFriends(hall, User(8, "Bo"), User(9, "Cy"));
+        Press(hall, Rows(hall, "FriendList/Viewport/Content")[1].Child("Image/NullImage/Image"));
+
+        Assert.True(hall.IsShown(Panel) && !hall.IsShown("Chat/ChatPanel/WorldChat"));
+        Assert.True(hall.IsShown("Chat/ChatPanel/ChatBG/ToggleGromp/Button2/Image"));
+        Assert.Equal(new Colour(0, 1, 0), Rows(hall, Partners)[1].Require<Image>("ChoiceButton").Colour);
+        Assert.NotEqual(true, hall.Model?.IsActiveInScene);
+        Type(hall, Input, "嗨");
+        hall.Click(Send);
+        Assert.Equal(9, LobbyChatRequest.Parser.ParseFrom(hall.Expect(RequestType.Chat)).ObjID);
+        Assert.Empty(hall.Client.Errors);
+    }
+
+    [ClientFact]
     public void A_bubble_fits_its_words_and_its_row_fits_the_bubble_across_the_list()
     {
         using var hall = new HallVisit();
