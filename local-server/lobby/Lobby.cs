@@ -37,8 +37,9 @@ internal sealed class Lobby(ProfileStore profiles)
     public void On(RequestType type, Action<Player> handler) =>
         handlers.Add(type, (connection, _) => ActFor(connection, handler));
 
-    /// <summary>Acts once a request has been dealt with, whichever feature answers it.</summary>
-    public void After(RequestType type, Action<Player> followUp) => followUps.Add(type, followUp);
+    /// <summary>Acts once a request has been dealt with, whichever feature answers it, after earlier follow-ups.</summary>
+    public void After(RequestType type, Action<Player> followUp) =>
+        followUps[type] = followUps.GetValueOrDefault(type) + followUp;
 
     /// <summary>Answers a request that needs no sign-in. This handler takes <see cref="Gate"/> itself.</summary>
     public void OnAnyConnection<T>(RequestType type, Action<LobbyConnection, T> handler)

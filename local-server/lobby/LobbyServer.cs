@@ -21,6 +21,10 @@ internal sealed class LobbyServer
         new Bookkeeping(lobby, battles).Attach();
         new HeroStore(lobby, content).Attach();
         new DailyPrizes(lobby, calendar).Attach();
+        var presence = new Presence(lobby);
+        presence.Attach();
+        new Friendships(lobby, presence).Attach();
+        new Chat(lobby).Attach();
     }
 
     public void Map(IEndpointRouteBuilder routes) => routes.MapGet("/lobbyweb/stream", Accept);

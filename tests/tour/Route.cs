@@ -15,6 +15,7 @@ internal sealed record Route(string Name, Language Language, params ILeg[] Legs)
             new IntroductionLeg(),
             new StoreLeg(),
             new HandbookLeg(),
+            new SocialLeg(),
             new HallLeg(),
             new PreparationLeg(),
             new BattleLeg()

@@ -104,7 +104,18 @@ public sealed partial class MicroHandler
 
     void lobbyFriendRequestCallback(FriendRequest reply) => addFriendCB?.Invoke(reply);
 
-    void lobbyFriendReplyCallback(FriendReplyResponse reply) => friendReplyCB?.Invoke(reply);
+    /// <summary>A friendship that was made or ended is booked in the map before the hall hears of it.</summary>
+    void lobbyFriendReplyCallback(FriendReplyResponse reply)
+    {
+        if (reply is { Success: true, Info: { } friend })
+        {
+            if (reply.Delete)
+                GlobalUserInfo.FriendsInfo.Remove(friend.Id);
+            else
+                GlobalUserInfo.FriendsInfo.Set(friend);
+        }
+        friendReplyCB?.Invoke(reply);
+    }
 
     void lobbyTeamInviteCallback(TeamInviteRequest reply) => teamInviteCB?.Invoke(reply);
 

@@ -40,6 +40,13 @@ public sealed class FriendMap
         }
     }
 
+    /// <summary>Adds a friend, or takes the place of the one with the same id.</summary>
+    public void Set(lobbyUserInfo friend)
+    {
+        lock (gate)
+            friends[friend.Id] = friend;
+    }
+
     /// <summary>Does nothing for a user who is no friend.</summary>
     public void SetState(int id, int state)
     {

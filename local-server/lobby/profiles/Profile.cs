@@ -32,6 +32,9 @@ internal sealed class Profile
 
     public Dictionary<activityType, Attendance> Attendances { get; init; } = [];
 
+    /// <summary>The ids of the friends, in the order the friendships were made.</summary>
+    public List<int> Friends { get; init; } = [];
+
     /// <summary>What a new player starts with. The third hero is left for the shop.</summary>
     public static Profile Starting(int id, RegisterRequest who, PasswordHash password) =>
         new()

@@ -32,7 +32,11 @@ internal sealed class ProfileStore
 
     public int NextId => profiles.Count == 0 ? FirstId : profiles.Max(profile => profile.Id) + 1;
 
+    public IReadOnlyList<Profile> All => profiles;
+
     public Profile? Find(string account) => profiles.Find(profile => profile.Account == account);
+
+    public Profile? Find(int id) => profiles.Find(profile => profile.Id == id);
 
     /// <summary>Stores a new profile. If it cannot be written it does not exist.</summary>
     public void Add(Profile profile)

@@ -1,0 +1,126 @@
+using Lobbystream;
+using Userinfo;
+
+namespace Ghostlight.LocalServer;
+
+/// <summary>
+/// Finding players, asking them to be friends and answering, and the friend list. Friendships are kept in both
+/// profiles; requests that wait for an answer live only as long as the server.
+/// </summary>
+internal sealed class Friendships(Lobby lobby, Presence presence)
+{
+    /// <summary>So that a search for nothing in particular does not list every account.</summary>
+    const int MaxFound = 20;
+
+    /// <summary>Who has asked whom: an answer is accepted only where a question was asked.</summary>
+    readonly HashSet<(int Asker, int Asked)> requests = [];
+
+    public void Attach()
+    {
+        lobby.On(RequestType.Allfriends, ListFriends);
+        lobby.On<FindUserCondition>(RequestType.Finduser, Find);
+        lobby.On<FriendRequest>(RequestType.Friendrequest, Ask);
+        lobby.On<FriendReply>(RequestType.Friendreply, Accept);
+    }
+
+    /// <summary>The hall asks as it opens, so the player is back from whatever it did.</summary>
+    void ListFriends(Player player)
+    {
+        var friends = new FriendsInfo();
+        foreach (var id in player.Profile.Friends)
+            if (lobby.Profiles.Find(id) is { } friend)
+                friends.Info.Add(Describe(friend));
+        player.Send(ReplyType.Allfriends, friends);
+        presence.Set(player, Presence.Idle);
+    }
+
+    void Find(Player player, FindUserCondition condition)
+    {
+        var found =
+            condition.Id != 0
+                ? lobby.Profiles.All.Where(profile => profile.Id == condition.Id)
+                : lobby.Profiles.All.Where(profile =>
+                    profile.NickName.Contains(condition.Name, StringComparison.OrdinalIgnoreCase)
+                    && (condition.Sex == 0 || profile.Gender == condition.Sex)
+                );
+        player.Send(ReplyType.Finduser, new FriendsInfo { Info = { found.Take(MaxFound).Select(Describe) } });
+    }
+
+    /// <summary>Passes a request on to the player asked, or, sent to a friend, ends the friendship.</summary>
+    void Ask(Player player, FriendRequest request)
+    {
+        var asked = request.ObjID;
+        if (asked == player.Id || lobby.Profiles.Find(asked) is not { } other)
+            return;
+        if (player.Profile.Friends.Contains(asked))
+        {
+            if (request.Delete)
+                EndFriendship(player.Profile, other);
+            return;
+        }
+        requests.Add((player.Id, asked));
+        var forwarded = new FriendRequest
+        {
+            SourceID = player.Id,
+            SourceName = player.Profile.NickName,
+            SourceHead = player.Profile.HeadUrl,
+            ObjID = asked,
+        };
+        if (lobby.Online.TryGetValue(asked, out var online))
+            online.Send(ReplyType.Friendrequest, forwarded);
+    }
+
+    /// <summary>The player accepts the request of <see cref="FriendReply.ObjID"/>.</summary>
+    void Accept(Player player, FriendReply reply)
+    {
+        var asker = reply.ObjID;
+        if (!requests.Remove((asker, player.Id)) || lobby.Profiles.Find(asker) is not { } other)
+        {
+            player.Send(ReplyType.Friendreply, new FriendReplyResponse { Success = false });
+            return;
+        }
+        requests.Remove((player.Id, asker));
+        if (!player.Profile.Friends.Contains(asker))
+            player.Profile.Friends.Add(asker);
+        if (!other.Friends.Contains(player.Id))
+            other.Friends.Add(player.Id);
+        lobby.Profiles.Save();
+        Tell(player.Profile, other, delete: false);
+        Tell(other, player.Profile, delete: false);
+    }
+
+    void EndFriendship(Profile one, Profile other)
+    {
+        one.Friends.Remove(other.Id);
+        other.Friends.Remove(one.Id);
+        lobby.Profiles.Save();
+        Tell(one, other, delete: true);
+        Tell(other, one, delete: true);
+    }
+
+    /// <summary>Tells <paramref name="whom"/>, if online, about its friendship with <paramref name="about"/>.</summary>
+    void Tell(Profile whom, Profile about, bool delete)
+    {
+        if (lobby.Online.TryGetValue(whom.Id, out var online))
+            online.Send(
+                ReplyType.Friendreply,
+                new FriendReplyResponse
+                {
+                    Info = Describe(about),
+                    Success = true,
+                    Delete = delete,
+                }
+            );
+    }
+
+    lobbyUserInfo Describe(Profile profile) =>
+        new()
+        {
+            Id = profile.Id,
+            NickName = profile.NickName,
+            HeadURL = profile.HeadUrl,
+            Sex = profile.Gender,
+            Lv = profile.Level,
+            State = presence.StateOf(profile.Id),
+        };
+}

@@ -1,0 +1,145 @@
+using Ghostlight.LocalServer;
+using Lobbystream;
+using Matchgame;
+using Userinfo;
+using MatchType = Matchgame.MatchType;
+using ReplyType = Lobbystream.LobbyStreamOut.Types.LobbyMsgRspType;
+using RequestType = Lobbystream.LobbyStreamIn.Types.LobbyMsgType;
+
+namespace Ghostlight.Client.Tests;
+
+public sealed class SocialTests : IDisposable
+{
+    readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("ghostlight-social-");
+    LocalServerHost server;
+
+    public SocialTests() => server = Start();
+
+    public void Dispose()
+    {
+        server.Dispose();
+        folder.Delete(recursive: true);
+    }
+
+    [Fact]
+    public async Task Players_find_each_other_become_friends_only_by_an_answered_request_and_stay_friends()
+    {
+        using var ann = await Peer("ann");
+        using var bob = await Peer("bob");
+        var (annId, bobId) = (await IdOf(ann, "ann"), await IdOf(bob, "bob"));
+
+        await bob.Send(RequestType.Finduser, new FindUserCondition { Name = "AN" });
+        Assert.Equal(["ann"], (await bob.Expect<FriendsInfo>(ReplyType.Finduser)).Info.Select(user => user.NickName));
+        await bob.Send(RequestType.Friendreply, new FriendReply { SourceID = bobId, ObjID = annId });
+        Assert.False((await bob.Expect<FriendReplyResponse>(ReplyType.Friendreply)).Success);
+
+        await ann.Send(
+            RequestType.Friendrequest,
+            new FriendRequest
+            {
+                SourceID = 1,
+                SourceName = "Mallory",
+                ObjID = bobId,
+            }
+        );
+        var request = await bob.Expect<FriendRequest>(ReplyType.Friendrequest);
+        Assert.Equal((annId, "ann", bobId), (request.SourceID, request.SourceName, request.ObjID));
+
+        await bob.Send(RequestType.Friendreply, new FriendReply { SourceID = 1, ObjID = annId });
+        foreach (var (peer, other) in new[] { (bob, "ann"), (ann, "bob") })
+        {
+            var made = await peer.Expect<FriendReplyResponse>(ReplyType.Friendreply);
+            Assert.Equal((true, false, other, 0), (made.Success, made.Delete, made.Info.NickName, made.Info.State));
+        }
+
+        server.Dispose();
+        server = Start();
+        using var again = await LobbyPeer.Connect(server.Address);
+        await again.LogIn("ann");
+        await again.Send(RequestType.Allfriends);
+        var friend = Assert.Single((await again.Expect<FriendsInfo>(ReplyType.Allfriends)).Info);
+        Assert.Equal((bobId, "bob", 1, Presence.Offline), (friend.Id, friend.NickName, friend.Lv, friend.State));
+    }
+
+    [Fact]
+    public async Task Friends_hear_of_each_others_states_and_a_request_to_a_friend_ends_the_friendship()
+    {
+        using var ann = await Peer("ann");
+        using var bob = await Peer("bob");
+        await Befriend(ann, bob, "bob");
+        var bobId = await IdOf(ann, "bob");
+
+        await bob.Send(RequestType.Match, new MatchStartRequest { Type = MatchType.Type1Vs3 });
+        Assert.Equal((bobId, Presence.Matching), State(await ann.Expect<UserStateResponse>(ReplyType.Userstate)));
+        await bob.Send(RequestType.Cancelmatch, new CancelMatchRequest { Type = MatchType.Type1Vs3 });
+        await bob.Expect<CancelMatchRsponse>(ReplyType.Cancelmatch);
+        Assert.Equal((bobId, Presence.Idle), State(await ann.Expect<UserStateResponse>(ReplyType.Userstate)));
+
+        await ann.Send(RequestType.Friendrequest, new FriendRequest { ObjID = bobId, Delete = true });
+        foreach (var peer in new[] { ann, bob })
+            Assert.True((await peer.Expect<FriendReplyResponse>(ReplyType.Friendreply)).Delete);
+
+        await Befriend(ann, bob, "bob");
+        bob.Dispose();
+        Assert.Equal((bobId, Presence.Offline), State(await ann.Expect<UserStateResponse>(ReplyType.Userstate)));
+    }
+
+    [Fact]
+    public async Task A_world_line_reaches_everyone_and_a_private_one_only_its_listener_from_the_true_sender()
+    {
+        using var ann = await Peer("ann");
+        using var bob = await Peer("bob");
+        using var cy = await Peer("cy");
+        var bobId = await IdOf(ann, "bob");
+
+        await ann.Send(RequestType.Chat, new LobbyChatRequest { SourceID = bobId, MsgStr = "大家好" });
+        foreach (var peer in new[] { ann, bob, cy })
+        {
+            var line = await peer.Expect<LobbyChatRequest>(ReplyType.Chat);
+            Assert.Equal(("ann", "大家好", 0), (line.SourceName, line.MsgStr, line.ObjID));
+        }
+        await cy.Send(RequestType.Chat, new LobbyChatRequest { ObjID = bobId, MsgStr = "悄悄话" });
+        await ann.Send(RequestType.Chat, new LobbyChatRequest { ObjID = bobId, MsgStr = "你好" });
+        Assert.Equal(["cy", "ann"], [(await Heard(bob)).SourceName, (await Heard(bob)).SourceName]);
+        await cy.Send(RequestType.Chat, new LobbyChatRequest { MsgStr = "还有人吗" });
+        Assert.Equal("还有人吗", (await Heard(ann)).MsgStr); // Nothing private came to ann before it.
+
+        static Task<LobbyChatRequest> Heard(LobbyPeer peer) => peer.Expect<LobbyChatRequest>(ReplyType.Chat);
+    }
+
+    LocalServerHost Start() =>
+        LocalServerHost.Start(
+            new()
+            {
+                Port = 0,
+                ReleaseFolder = TestContent.Game.Release,
+                DataFolder = folder.FullName,
+                Pacing = new() { QueueLimit = TimeSpan.FromMinutes(10) },
+            }
+        );
+
+    async Task<LobbyPeer> Peer(string name)
+    {
+        var peer = await LobbyPeer.Connect(server.Address);
+        await peer.Register(name);
+        return peer;
+    }
+
+    static async Task<int> IdOf(LobbyPeer peer, string name)
+    {
+        await peer.Send(RequestType.Finduser, new FindUserCondition { Name = name });
+        return (await peer.Expect<FriendsInfo>(ReplyType.Finduser)).Info.Single(user => user.NickName == name).Id;
+    }
+
+    static async Task Befriend(LobbyPeer asker, LobbyPeer asked, string askedName)
+    {
+        var askedId = await IdOf(asker, askedName);
+        await asker.Send(RequestType.Friendrequest, new FriendRequest { ObjID = askedId });
+        var request = await asked.Expect<FriendRequest>(ReplyType.Friendrequest);
+        await asked.Send(RequestType.Friendreply, new FriendReply { ObjID = request.SourceID });
+        await asked.Expect<FriendReplyResponse>(ReplyType.Friendreply);
+        await asker.Expect<FriendReplyResponse>(ReplyType.Friendreply);
+    }
+
+    static (int, int) State(UserStateResponse change) => (change.Id, change.State);
+}
