@@ -55,7 +55,7 @@ public sealed partial class View_GameHall
     }
 
     /// <summary>Asks a friend into the player's team: the invite button of the friend's row.</summary>
-    void InviteFriend(int friendId)
+    internal void InviteFriend(int friendId)
     {
         if (!startGame)
             lobby.TeamInvite(_captainID, _myId, _myName, friendId);
