@@ -14,6 +14,7 @@ internal sealed record Route(string Name, Language Language, params ILeg[] Legs)
             new LoginLeg(),
             new IntroductionLeg(),
             new StoreLeg(),
+            new TeamLeg(),
             new HallLeg(),
             new PreparationLeg(),
             new BattleLeg()
