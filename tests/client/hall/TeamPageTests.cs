@@ -1,3 +1,5 @@
+using Code.Game.Windows;
+using Framework.UI;
 using Google.Protobuf;
 using Lobbystream;
 using ChangeType = Lobbystream.TeamChange.Types.ChangeType;
@@ -158,6 +160,43 @@ public class TeamPageTests
         Assert.False(hall.IsShown("CancelMatch"));
         hall.ExpectNothing();
     }
+
+    [ClientFact]
+    public void A_friend_is_invited_into_the_captains_team_but_not_from_the_queue()
+    {
+        using var hall = new HallVisit();
+        hall.Receive(Change(ChangeType.Join, Me, 3, Me));
+        hall.Client.Step();
+        View().InviteFriend(9);
+        var invitation = TeamInviteRequest.Parser.ParseFrom(hall.Expect(RequestType.Teaminvite));
+        Assert.Equal(
+            (3, Me, "<b>Ada", 9),
+            (invitation.CaptainID, invitation.SourceID, invitation.SourceName, invitation.ObjID)
+        );
+
+        hall.Receive(Change(ChangeType.Leave, 3, 3, Me));
+        Sent(hall);
+        hall.Click("MainButtons/Matching_Button");
+        hall.Expect(RequestType.Match);
+        View().InviteFriend(9);
+        hall.Receive(
+            (
+                ReplyType.Teaminvite,
+                new TeamInviteRequest
+                {
+                    CaptainID = 3,
+                    SourceID = 3,
+                    ObjID = Me,
+                }
+            )
+        );
+        hall.Client.Step();
+        Assert.False(hall.IsShown(Invitation));
+        hall.ExpectNothing();
+    }
+
+    static View_GameHall View() =>
+        (View_GameHall)((Window_GameHall)UIManager.Inst.GetWindow((int)WinEnum.Win_GameHall)!).GameHallMVC!.View;
 
     static bool ShowsModel(HallVisit hall) => hall.Model is not null;
 
