@@ -31,7 +31,10 @@ internal sealed class Teams(Lobby lobby, Matching matching)
         {
             if (teamOf.ContainsKey(sender.Id) || !invited.Remove((sender.Id, request.CaptainID)))
                 return;
-            if (lobby.Online.TryGetValue(request.CaptainID, out var captain))
+            if (
+                lobby.Online.TryGetValue(request.CaptainID, out var captain)
+                && IsOpen(teamOf.GetValueOrDefault(captain.Id))
+            )
             {
                 accepted.Add((sender.Id, captain.Id));
                 captain.Send(ReplyType.Teaminvite, Invitation(captain.Id, sender, objID: 0));
@@ -99,12 +102,15 @@ internal sealed class Teams(Lobby lobby, Matching matching)
         team.Tell(ChangeType.Join, captain, listed);
     }
 
-    /// <summary>Only a guest who has accepted this captain's invitation, and only while the team is not matched.</summary>
+    /// <summary>Room for one more, and not waiting for a match: a newcomer would not take part in it.</summary>
+    bool IsOpen(Team? team) =>
+        team is null || (team.Members.Count < GlobalGameInfo.MAX_PLAYER && !team.Members.Any(matching.IsBusy));
+
+    /// <summary>Only a guest who has accepted this captain's invitation.</summary>
     void Admit(Team team, int guestId, HashSet<int> listed)
     {
         if (
-            team.Members.Any(matching.IsBusy)
-            || team.Members.Count == GlobalGameInfo.MAX_PLAYER
+            !IsOpen(team)
             || teamOf.ContainsKey(guestId)
             || !lobby.Online.TryGetValue(guestId, out var guest)
             || !accepted.Remove((guestId, team.Captain.Id))

@@ -28,6 +28,7 @@ public sealed class TeamTests : IDisposable
         Assert.Equal((ann.Id, ann.Id, "ann", bob.Id), Fields(invitation));
 
         await cat.Peer.Send(RequestType.Teaminvite, Invitation(captain: ann.Id, source: cat.Id, obj: 0));
+        await Quiet(cat);
         await ann.Peer.Send(RequestType.Teamchange, Change(ChangeType.Join, ann.Id, ann.Id));
         Assert.Equal(Said(ChangeType.Join, ann.Id, ann.Id), await Heard(ann)); // Not cat's acceptance.
         await ann.Peer.Send(RequestType.Teamchange, Change(ChangeType.Join, cat.Id, ann.Id, cat.Id));
@@ -63,9 +64,16 @@ public sealed class TeamTests : IDisposable
         Assert.Equal(Said(ChangeType.CancelMatching, bob.Id, ann.Id, bob.Id), await Heard(ann));
         Assert.Equal(Said(ChangeType.CancelMatching, bob.Id, ann.Id, bob.Id), await Heard(bob));
 
+        var cat = await SignIn("cat");
+        await ann.Peer.Send(RequestType.Teaminvite, Invitation(ann.Id, ann.Id, cat.Id));
+        await cat.Peer.Expect<TeamInviteRequest>(ReplyType.Teaminvite);
         await Ready(bob, ann); // Who cancels is no longer ready.
         await ann.Peer.Send(RequestType.Teamchange, Change(ChangeType.StartGame, ann.Id, ann.Id, bob.Id));
         Assert.Equal(Said(ChangeType.StartGame, ann.Id, ann.Id, bob.Id), await Heard(bob));
+        Assert.Equal(Said(ChangeType.StartGame, ann.Id, ann.Id, bob.Id), await Heard(ann));
+        await cat.Peer.Send(RequestType.Teaminvite, Invitation(ann.Id, cat.Id, 0));
+        await Quiet(cat);
+        await Quiet(ann); // Too late to join.
         ann.Peer.Dispose();
         Assert.Equal(Said(ChangeType.CancelMatching, ann.Id, ann.Id, bob.Id), await Heard(bob));
         Assert.Equal(Said(ChangeType.Leave, ann.Id, ann.Id, bob.Id), await Heard(bob));
