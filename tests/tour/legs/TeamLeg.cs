@@ -31,6 +31,7 @@ internal sealed class TeamLeg : ILeg
         friend.Next<TeamInviteRequest>(ReplyType.Teaminvite);
         friend.Send(RequestType.Teaminvite, Invitation(captain.Id, friend.Id, objID: 0));
         Admit(captain, friend.Id, [captain.Id, me, friend.Id]);
+        friend.Next<TeamChange>(ReplyType.Teamchange); // Its own join: only now is it a member.
         friend.Send(RequestType.Teamchange, Change(ChangeType.Prepare, friend.Id, captain.Id, me, friend.Id));
         tourist.WaitFor($"{Team}/TeamGrids/Player_2/Button");
         tourist.Stop("team");
@@ -40,6 +41,7 @@ internal sealed class TeamLeg : ILeg
         tourist.WaitUntil(() => prepare.Text == "取消");
         tourist.Stop("team-ready");
 
+        AwaitReady(captain, me);
         captain.Send(RequestType.Teamchange, Change(ChangeType.StartGame, captain.Id, captain.Id, me, friend.Id));
         tourist.WaitFor("GameHall/CancelMatch");
         tourist.Wait(1.2f);
@@ -61,6 +63,14 @@ internal sealed class TeamLeg : ILeg
         while (captain.Next<TeamInviteRequest>(ReplyType.Teaminvite).SourceID != guest) { }
         captain.Send(RequestType.Teamchange, Change(ChangeType.Join, captain.Id, captain.Id));
         captain.Send(RequestType.Teamchange, Change(ChangeType.Join, guest, team));
+    }
+
+    /// <summary>Until the captain has heard that the member is ready, the lobby would not let the team start.</summary>
+    static void AwaitReady(LobbyGuest captain, int member)
+    {
+        TeamChange change;
+        do change = captain.Next<TeamChange>(ReplyType.Teamchange);
+        while (change.ChangeType != ChangeType.Prepare || change.ChangeID != member);
     }
 
     static TeamInviteRequest Invitation(int captain, int source, int objID) =>
