@@ -16,7 +16,9 @@ internal sealed class LobbyServer
     {
         lobby = new(profiles);
         new SignIn(lobby).Attach();
-        new Matching(lobby, battles).Attach();
+        var matching = new Matching(lobby, battles);
+        matching.Attach();
+        new Teams(lobby, matching).Attach();
         new Rejoining(lobby, battles).Attach();
         new Bookkeeping(lobby, battles).Attach();
         new HeroStore(lobby, content).Attach();

@@ -16,6 +16,7 @@ internal sealed record Route(string Name, Language Language, params ILeg[] Legs)
             new StoreLeg(),
             new HandbookLeg(),
             new SocialLeg(),
+            new TeamLeg(),
             new HallLeg(),
             new PreparationLeg(),
             new BattleLeg()

@@ -135,7 +135,7 @@ public sealed partial class View_GameHall
     {
         MatchmakingPanel.SetActive(false);
         if (IsInTeam)
-            TeamPanel.Owner.SetActive(true);
+            ShowTeamPage();
     }
 
     void ShowHandOverFailure()

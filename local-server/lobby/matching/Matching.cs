@@ -21,11 +21,17 @@ internal sealed class Matching(Lobby lobby, BattleServer battles)
     /// <summary>Queues a party, unless one of its players is queued already.</summary>
     public void Enqueue(Party party)
     {
-        if (party.Players.Any(player => PartyOf(player) is not null || MatchOf(player) is not null))
+        if (party.Players.Any(IsBusy))
             return;
         waiting.Add(party);
         Offer(party);
     }
+
+    /// <summary>Queued, or in a match that has not started yet.</summary>
+    public bool IsBusy(Player player) => PartyOf(player) is not null || MatchOf(player) is not null;
+
+    /// <summary>Takes a party out of the queue. False if it was not there, as once its match has been found.</summary>
+    public bool Dequeue(Party party) => waiting.Remove(party);
 
     void Request(Player player, MatchStartRequest request)
     {
