@@ -7,7 +7,11 @@ namespace Ghostlight.Client.Tests;
 /// A private copy of the project's own assemblies. The client keeps its state in statics, so this is what a new
 /// process would give it, at a fraction of the cost. Libraries and xunit are shared with the test host.
 /// </summary>
-public sealed class CleanStatics() : AssemblyLoadContext(isCollectible: true), IDisposable
+/// <remarks>
+/// A copy stays loaded until the test host ends. When each was unloaded after its test, the host crashed now and then
+/// with its heap damaged, in the collector or in a later test; kept loaded, they held about 8 GB at the end of a run.
+/// </remarks>
+public sealed class CleanStatics() : AssemblyLoadContext(isCollectible: false)
 {
     /// <summary>
     /// Calls a static method in a copy of its own, for a test that needs a second start or a second client. Arguments
@@ -17,7 +21,7 @@ public sealed class CleanStatics() : AssemblyLoadContext(isCollectible: true), I
     {
         if (!staticMethod.Method.IsStatic)
             throw new ArgumentException("Pass a static method, not a lambda.", nameof(staticMethod));
-        using var copy = new CleanStatics();
+        var copy = new CleanStatics();
         return copy.Counterpart(staticMethod.Method)
             .Invoke(null, BindingFlags.DoNotWrapExceptions, binder: null, arguments, culture: null);
     }
@@ -30,8 +34,6 @@ public sealed class CleanStatics() : AssemblyLoadContext(isCollectible: true), I
 
     public MethodInfo Counterpart(MethodInfo method) =>
         (MethodInfo)Counterpart(method.DeclaringType!).Module.ResolveMethod(method.MetadataToken)!;
-
-    public void Dispose() => Unload();
 
     protected override Assembly? Load(AssemblyName name)
     {

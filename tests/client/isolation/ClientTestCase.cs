@@ -25,7 +25,7 @@ public sealed class ClientTestCase : XunitTestCase
         CancellationTokenSource cancellation
     )
     {
-        using var copy = new CleanStatics();
+        var copy = new CleanStatics();
         var method = copy.Counterpart(Method.ToRuntimeMethod());
         var row = TestMethodArguments is null ? null : (object[])Carry(TestMethodArguments, copy)!;
         var runner = new XunitTestRunner(
