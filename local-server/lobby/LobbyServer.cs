@@ -16,14 +16,14 @@ internal sealed class LobbyServer
     {
         lobby = new(profiles);
         new SignIn(lobby).Attach();
+        var presence = new Presence(lobby);
         var matching = new Matching(lobby, battles);
         matching.Attach();
-        new Teams(lobby, matching).Attach();
+        new Teams(lobby, matching, presence).Attach();
         new Rejoining(lobby, battles).Attach();
         new Bookkeeping(lobby, battles).Attach();
         new HeroStore(lobby, content).Attach();
         new DailyPrizes(lobby, calendar).Attach();
-        var presence = new Presence(lobby);
         presence.Attach();
         new Friendships(lobby, presence).Attach();
         new Chat(lobby).Attach();

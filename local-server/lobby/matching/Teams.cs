@@ -9,7 +9,7 @@ namespace Ghostlight.LocalServer;
 /// sender lists, the sender among them, with the whole team in it, captain first. A player hears of a team only once
 /// it has joined, and its own join is the first that it hears.
 /// </summary>
-internal sealed class Teams(Lobby lobby, Matching matching)
+internal sealed class Teams(Lobby lobby, Matching matching, Presence presence)
 {
     readonly Dictionary<int, Team> teamOf = [];
 
@@ -91,6 +91,8 @@ internal sealed class Teams(Lobby lobby, Matching matching)
                 {
                     team.SetReady(sender, false);
                     team.Tell(ChangeType.CancelMatching, sender, listed);
+                    foreach (var member in team.Members)
+                        presence.Set(member, Presence.InTeam);
                 }
                 break;
         }
@@ -100,6 +102,7 @@ internal sealed class Teams(Lobby lobby, Matching matching)
     {
         var team = teamOf[captain.Id] = new Team(captain);
         team.Tell(ChangeType.Join, captain, listed);
+        presence.Set(captain, Presence.InTeam);
     }
 
     /// <summary>Room for one more, and not waiting for a match: a newcomer would not take part in it.</summary>
@@ -119,6 +122,7 @@ internal sealed class Teams(Lobby lobby, Matching matching)
         team.Members.Add(guest);
         teamOf[guestId] = team;
         team.Tell(ChangeType.Join, guest, listed);
+        presence.Set(guest, Presence.InTeam);
     }
 
     /// <summary>A member leaves alone; when the captain leaves, the team is no more.</summary>
@@ -133,6 +137,7 @@ internal sealed class Teams(Lobby lobby, Matching matching)
             team.Members.Remove(member);
             team.SetReady(member, false);
             teamOf.Remove(member.Id);
+            presence.Set(member, Presence.Idle);
         }
     }
 
@@ -143,6 +148,8 @@ internal sealed class Teams(Lobby lobby, Matching matching)
             return;
         team.Tell(ChangeType.StartGame, sender, listed);
         matching.Enqueue(team.Queued = new Party([.. team.Members], GlobalGameInfo.MAX_PLAYER));
+        foreach (var member in team.Members)
+            presence.Set(member, Presence.Matching);
     }
 
     /// <summary>False if the team was not waiting, as once its match has been found.</summary>

@@ -2,6 +2,7 @@ using Ghostlight.LocalServer;
 using Lobbystream;
 using Matchgame;
 using Userinfo;
+using ChangeType = Lobbystream.TeamChange.Types.ChangeType;
 using MatchType = Matchgame.MatchType;
 using ReplyType = Lobbystream.LobbyStreamOut.Types.LobbyMsgRspType;
 using RequestType = Lobbystream.LobbyStreamIn.Types.LobbyMsgType;
@@ -82,6 +83,29 @@ public sealed class SocialTests : IDisposable
         await Befriend(ann, bob, "bob");
         bob.Dispose();
         Assert.Equal((bobId, Presence.Offline), State(await ann.Expect<UserStateResponse>(ReplyType.Userstate)));
+    }
+
+    [Fact]
+    public async Task Friends_see_a_player_in_a_team_until_the_team_is_left()
+    {
+        using var ann = await Peer("ann");
+        using var bob = await Peer("bob");
+        await Befriend(ann, bob, "bob");
+        var bobId = await IdOf(ann, "bob");
+
+        foreach (var (change, state) in new[] { (ChangeType.Join, Presence.InTeam), (ChangeType.Leave, Presence.Idle) })
+        {
+            await bob.Send(
+                RequestType.Teamchange,
+                new TeamChange
+                {
+                    ChangeType = change,
+                    ChangeID = bobId,
+                    TeamIDs = new() { TeamID = { bobId } },
+                }
+            );
+            Assert.Equal((bobId, state), State(await ann.Expect<UserStateResponse>(ReplyType.Userstate)));
+        }
     }
 
     [Fact]
