@@ -21,6 +21,12 @@ internal sealed class InputLedger
     /// <summary>A client predicts 15 frames ahead at most.</summary>
     const int FurthestAhead = 16;
 
+    /// <summary>
+    /// How early the first inputs may come before the stream stops resting. A lost input is repeated about a round trip
+    /// later, and the lead that this leaves lets the repeat still be in time.
+    /// </summary>
+    const int LeadToRepeat = 3;
+
     /// <summary>A direction is multiplied by the speed as it is, so a longer one would outrun the rules.</summary>
     static readonly long LongestStep = ((FixedNumber)1.01).Raw;
 
@@ -28,9 +34,8 @@ internal sealed class InputLedger
     readonly List<CSUserFrameInput> unrelayed = [];
     int delayNeededAt;
 
-    // Since the last call of NeedsRest.
-    int leastLateness = int.MaxValue;
-    int mostLateness;
+    /// <summary>By seat, since the last call of <see cref="NeedsRest"/>.</summary>
+    readonly Dictionary<int, (int Least, int Most)> lateness = [];
 
     /// <summary>How many frames confirmation trails the newest frame.</summary>
     public int Delay { get; private set; } = ShortestDelay;
@@ -45,7 +50,7 @@ internal sealed class InputLedger
         var frame = input.InputFrame;
         if (input.Seat != seat || !IsPossible(input.Input) || frame <= 0 || frame > newest + FurthestAhead)
             return;
-        AllowFor(lateness: newest - frame, newest);
+        AllowFor(seat, lateness: newest - frame, newest);
         if (frame > confirmed && !unplayed.Exists(other => other.Seat == seat && other.InputFrame == frame))
             Accept(input);
     }
@@ -78,13 +83,16 @@ internal sealed class InputLedger
     }
 
     /// <summary>
-    /// Whether some inputs were too late, and none was early. Clients keep their own time, so a beat without a frame
-    /// puts their inputs a frame further ahead, which leaves time to repeat a lost one.
+    /// Whether some seat's inputs were too late, while none of them came with the lead that a repeat needs. Clients keep
+    /// their own time, so a beat without a frame puts their inputs a frame further ahead, which leaves time to repeat a
+    /// lost one. Every seat gains the lead, so none may have too much already: a client predicts only so far.
     /// </summary>
     public bool NeedsRest()
     {
-        var needed = mostLateness >= LongestDelay && leastLateness >= 0;
-        (leastLateness, mostLateness) = (int.MaxValue, 0);
+        var needed =
+            lateness.Values.Any(seat => seat.Most >= LongestDelay && seat.Least > -LeadToRepeat)
+            && lateness.Values.All(seat => seat.Least > -2 * LeadToRepeat);
+        lateness.Clear();
         return needed;
     }
 
@@ -95,9 +103,10 @@ internal sealed class InputLedger
 
     static bool IsShort(long axis) => axis >= -LongestStep && axis <= LongestStep;
 
-    void AllowFor(int lateness, int now)
+    void AllowFor(int seat, int lateness, int now)
     {
-        (leastLateness, mostLateness) = (Math.Min(leastLateness, lateness), Math.Max(mostLateness, lateness));
+        var (least, most) = this.lateness.GetValueOrDefault(seat, (int.MaxValue, int.MinValue));
+        this.lateness[seat] = (Math.Min(least, lateness), Math.Max(most, lateness));
         var needed = Math.Min(lateness + DelayMargin, LongestDelay);
         if (needed >= Delay)
             (Delay, delayNeededAt) = (needed, now);

@@ -17,9 +17,8 @@ internal static partial class WorldReport
     /// <summary>Adds the makers, slimes, skills and buffs, and tells each seat in a slime which one that is.</summary>
     public static SCUsersSyncData WithObjects(this SCUsersSyncData frame, IReadOnlyList<PlayerEntity> seats)
     {
-        var spawned = Entities.SpawnedObjects().OrderBy(entity => entity.ownerID.owner).ToList();
-        frame.MakerInfo.Add(spawned.Where(entity => !entity.hasFSMController).Select(Maker));
-        frame.SlimeInfo.Add(spawned.Where(entity => entity.hasFSMController).Select(Slime));
+        frame.MakerInfo.Add(Spawned().Where(entity => !entity.hasFSMController).Select(Maker));
+        frame.WithSlimes();
         frame.SkillInfo.Add(Skills.Select(RunningSkill));
         frame.BuffInfo.Add(PlayerBuffService.Singleton.LiveAndStartingBuffs().Select(ActiveBuff));
         foreach (var seat in seats.Where(seat => seat.IsInSlime))
@@ -34,6 +33,15 @@ internal static partial class WorldReport
         }
         return frame;
     }
+
+    /// <summary>Adds the slimes, which a change of state sets right at every peer.</summary>
+    public static SCUsersSyncData WithSlimes(this SCUsersSyncData frame)
+    {
+        frame.SlimeInfo.Add(Spawned().Where(entity => entity.hasFSMController).Select(Slime));
+        return frame;
+    }
+
+    static IEnumerable<PlayerEntity> Spawned() => Entities.SpawnedObjects().OrderBy(entity => entity.ownerID.owner);
 
     static MakerState Maker(PlayerEntity maker)
     {

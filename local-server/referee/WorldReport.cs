@@ -22,7 +22,16 @@ internal static partial class WorldReport
             ActNumCache = seat.curActNum.actNum.Raw,
             State = seat.entityType.type,
             GhostState = seat.ghostInState.state,
+            GhostInID = seat.curGhostInResID.ghostInResID,
+            GhostInFrame = seat.IsInSlime ? SlimeStartOf(seat) : 0,
         };
+
+    /// <summary>Owner ids of slimes may differ between peers, so a seat in a slime names it by the frame of its summon.</summary>
+    static int SlimeStartOf(PlayerEntity seat) =>
+        PlayerEntityInitService
+            .Singleton.GetFSMController(seat.curGhostInResID.ghostInResID)
+            ?.fSMController.fsm.StartFrame
+        ?? 0;
 
     /// <summary>All of a seat, as a snapshot that creates it needs it. A frame takes it <see cref="InFrame"/>.</summary>
     public static SCUserOneFrame Seat(PlayerEntity seat)
@@ -31,7 +40,6 @@ internal static partial class WorldReport
         values.MaxHP = seat.hitPoint.maxHp.Raw;
         values.ExtraHPCache = seat.whiteHPAmount.value.Raw;
         values.Fake = seat.fakeMoveDir.fake;
-        values.GhostInID = seat.curGhostInResID.ghostInResID;
         values.LasthandledFrame = seat.upgradeFrame.value;
         (values.HeroLevel, values.ExpCount) = (seat.userHeroLevel.value, seat.userExp.value);
         (values.CurMonsterID, values.CurMonsterIdx) = (seat.monsterID.value, seat.monsterIDIndex.value);

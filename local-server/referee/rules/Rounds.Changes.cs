@@ -140,7 +140,9 @@ internal sealed partial class Rounds
             IsLoadBossMap = Room.IsBossMap(),
             GoThroughShop = IsShopAhead,
             MapInfo = WorldReport.MapInfo(),
-        }.WithUsers(world.Seats.Select(Restate));
+        }
+            .WithUsers(world.Seats.Select(Restate))
+            .WithSlimes();
 
         SCUserOneFrame Restate(PlayerEntity seat)
         {

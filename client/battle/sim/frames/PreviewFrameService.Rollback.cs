@@ -1,5 +1,6 @@
 using GameInfo;
 using Gameserver;
+using static Gameserver.SCUserOneFrame.Types;
 
 namespace Ghostlight.Client;
 
@@ -90,14 +91,16 @@ public sealed partial class PreviewFrameService
         cacheDataToCacheFrame(verdict?.MapInfo);
     }
 
-    static void Correct(PlayerEntity player, SCUserOneFrame values)
+    void Correct(PlayerEntity player, SCUserOneFrame values)
     {
         var position = values.V2CachePos?.ToFixedVector2() ?? FixedVector2.Zero;
         var speed = FixedNumber.FromRaw(values.SpeedCache);
         var hitPoints = FixedNumber.FromRaw(values.CurHPCache);
         var attack = FixedNumber.FromRaw(values.ActNumCache);
+        var hasServerRole = HasServerRole(player, values);
         if (
-            player.logicPosition.pos == position
+            hasServerRole
+            && player.logicPosition.pos == position
             && player.speed.speed == speed
             && player.hitPoint.curHp == hitPoints
             && player.curActNum.actNum == attack
@@ -105,10 +108,53 @@ public sealed partial class PreviewFrameService
             return;
 
         GameLog.Log("bu tong bu", "red");
+        if (!hasServerRole)
+            TakeServerPossession(player, values);
         player.logicPosition.pos = position;
         player.ReplaceHitPoint(player.hitPoint.maxHp, hitPoints);
         player.ReplaceSpeed(speed);
         player.ReplaceCurActNum(attack);
+    }
+
+    /// <summary>A frame that leaves out the role says nothing about it.</summary>
+    static bool HasServerRole(PlayerEntity player, SCUserOneFrame values) =>
+        values.State == PlayerState.NormalState
+        || (
+            player.entityType.type == values.State
+            && (values.State != PlayerState.GhostState || player.ghostInState.state == values.GhostState)
+        );
+
+    /// <summary>
+    /// The numbers alone would be overwritten again at every confirmed frame, since the seat moves and is hurt by
+    /// other rules in another role. So the seat leaves what it holds, and takes the role and object that the server has.
+    /// </summary>
+    void TakeServerPossession(PlayerEntity player, SCUserOneFrame values)
+    {
+        GameLog.Log($"Server frame role {player.ownerID.owner} {values.State} {values.GhostState}");
+        if (player.IsGhost && !player.IsFreeGhost)
+            Command(TransType.OutControl, target: 0, frame: 0);
+        if (player.entityType.type != values.State)
+            TakeServerRole(player, values.State);
+        var command = values.GhostState switch
+        {
+            GhostInState.InMachineState => TransType.Machine,
+            GhostInState.InBossState => TransType.Boss,
+            GhostInState.InSlimeState => TransType.Slime,
+            _ => TransType.DefalutType,
+        };
+        if (values.State == PlayerState.GhostState && command != TransType.DefalutType)
+            Command(command, values.GhostInID, values.GhostInFrame);
+
+        void Command(TransType kind, int target, int frame) =>
+            previewTrapInput(
+                player,
+                target,
+                (int)kind,
+                frame,
+                changeRender: true,
+                isReconnect: false,
+                isStateChange: true
+            );
     }
 
     static bool HasValidSeat(PlayerEntity player)

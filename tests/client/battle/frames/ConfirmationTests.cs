@@ -1,5 +1,6 @@
 using Gameserver;
 using static Gameserver.GameMessage.Types;
+using static Gameserver.SCUserOneFrame.Types;
 
 namespace Ghostlight.Client.Tests;
 
@@ -75,6 +76,44 @@ public class ConfirmationTests
             var hero = battle[0];
             Assert.Equal(then, (hero.Position.X, hero.Hp, hero.Pace, hero.Attack));
             Assert.Equal(corrections, battle.Lines.Count(line => line.Contains("bu tong bu")));
+        }
+    }
+
+    [ClientFact]
+    public void A_seat_that_the_server_has_in_another_possession_takes_it_and_keeps_it()
+    {
+        using var battle = TestBattle.Online();
+        var ghost = battle[1];
+        battle.Input(1, Inputs.Skill(Skills.Summon)).Play(4);
+        var slime = Assert.Single(battle.Spawned);
+        var machine = slime.fSMController.fsm;
+
+        // The server has had the seat take the slime, whose input this client never heard of.
+        var verdict = Verdict(battle, seat => seat.GhostState = GhostInState.InSlimeState);
+        (verdict.User1.GhostInID, verdict.User1.GhostInFrame) = (slime.ownerID.owner, machine.StartFrame);
+        (verdict.User1.CurHPCache, verdict.User1.SpeedCache) = (slime.hitPoint.curHp.Raw, slime.speed.speed.Raw);
+        verdict.User1.V2CachePos = new CSVector2().ToCSVector2(slime.logicPosition.pos);
+        battle.Deliver(verdict).Play(3);
+
+        Assert.Equal((true, true, slime.View), (ghost.IsInSlime, machine.IsControlled, ghost.View));
+        Assert.Equal((10, 0.125), (ghost.Hp, ghost.Pace));
+
+        // And the other way: the server has had it leave.
+        var freed = Verdict(battle, seat => seat.GhostState = GhostInState.InFreedomState);
+        (freed.User1.CurHPCache, freed.User1.SpeedCache) = (0, Wire.Number(0.5));
+        battle.Deliver(freed).Play(3);
+
+        Assert.Equal((true, false, 0.5), (ghost.IsFreeGhost, machine.IsControlled, ghost.Pace));
+        Assert.Equal(2, battle.Lines.Count(line => line.Contains("bu tong bu")));
+
+        static SCUsersSyncData Verdict(TestBattle battle, Action<SCUserOneFrame> differ)
+        {
+            var verdict = battle.NextFrame().With(battle.CurrentSeats());
+            verdict.CacheFrame = verdict.ServerFrame;
+            for (var seat = 0; seat < 4; seat++)
+                verdict.Seat(seat).HandledFrame = verdict.ServerFrame;
+            differ(verdict.User1);
+            return verdict;
         }
     }
 

@@ -57,13 +57,24 @@ public sealed class FrameStreamTests
     }
 
     [ClientFact]
-    public void The_stream_rests_for_late_inputs_only_where_no_link_is_fast()
+    public void The_stream_rests_for_a_link_whose_inputs_are_late_unless_some_link_is_far_ahead()
     {
         var ledger = new InputLedger();
-        (int[] Lateness, bool Rests)[] seconds = [([4, 11], true), ([], false), ([-1, 11], false), ([4, 9], false)];
-        foreach (var (lateness, rests) in seconds)
+        // Each input of one second, by seat and lateness.
+        ((int Seat, int Late)[] Inputs, bool Rests)[] seconds =
+        [
+            ([(0, 4), (0, 11)], true),
+            ([], false),
+            ([(0, -2), (0, 11)], true),
+            ([(0, -3), (0, 11)], false), // This link has the lead to repeat a lost input.
+            ([(0, 4), (0, 9)], false),
+            ([(0, 4), (0, 11), (1, -5)], true),
+            ([(0, 4), (0, 11), (1, -6)], false), // A rest would take that one too far ahead.
+        ];
+        foreach (var (inputs, rests) in seconds)
         {
-            Array.ForEach(lateness, late => ledger.Offer(0, Move(seat: 0, 100 - late), newest: 100, confirmed: 90));
+            foreach (var (seat, late) in inputs)
+                ledger.Offer(seat, Move(seat, 100 - late), newest: 100, confirmed: 90);
             Assert.Equal(rests, ledger.NeedsRest());
         }
     }

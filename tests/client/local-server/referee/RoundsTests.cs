@@ -10,6 +10,9 @@ namespace Ghostlight.Client.Tests;
 
 public sealed class RoundsTests
 {
+    /// <summary>The ghost's slime, for 25 spirit.</summary>
+    const int GhostSummon = 1;
+
     [ClientFact]
     public void The_heros_killer_takes_over_even_from_inside_a_wall_or_in_death()
     {
@@ -32,6 +35,29 @@ public sealed class RoundsTests
         battle.Kill(3, by: null);
         battle.Expect(GameSwitchHero);
         Assert.True(battle[0].IsHero);
+    }
+
+    [ClientFact]
+    public void A_change_of_state_lists_the_slimes_and_every_frame_names_the_one_that_a_seat_holds()
+    {
+        using var battle = new RefereedBattle(seats: 3).StartWithHero(0);
+        battle.Arrange(() => battle[1].ReplaceUserSpirit(50));
+        battle.Act(1, Inputs.Skill(GhostSummon)).Beat(61).Act(1, Inputs.Skill(GhostSummon)).Beat(20);
+        var slimes = PlayerEntityInitService.Singleton.GetFSMControllerAlive(1);
+        Assert.Equal(2, slimes.Count);
+        var held = PlayerEntityInitService.Singleton.GetFSMController(slimes[^1])!.fSMController.fsm.StartFrame;
+        battle.Act(1, Inputs.Take(TransType.Slime, 0, held)).Beat();
+        Assert.Equal(
+            (GhostInState.InSlimeState, held),
+            (battle.Stream[^1].User1.GhostState, battle.Stream[^1].User1.GhostInFrame)
+        );
+
+        battle.Kill(0, by: 2);
+        var change = battle.Expect(GameSwitchHero);
+
+        Assert.Equal([1, 1], change.SlimeInfo.Select(slime => slime.Creator));
+        Assert.Equal([false, true], change.SlimeInfo.Select(slime => slime.Fsm.IsControlled));
+        Assert.Equal(held, change.SlimeInfo[1].StartFrame);
     }
 
     [ClientFact]
