@@ -53,7 +53,6 @@ public sealed partial class View_GameHall
 
     SceneObject Friends => FriendPanel.Owner;
     SceneObject FindList => Friends.Child("FindList");
-    static string OwnName => GlobalUserInfo.Profile.NickName;
 
     static bool JudgeStringIsNum(string str) => Regex.IsMatch(str, "^[0-9]*$");
 
@@ -171,7 +170,11 @@ public sealed partial class View_GameHall
         GlobalUserInfo.SetHeadIcon(HeadURL, page.Require<Image>("UserFrame_Bg/Friend_Mask/FriendImage"));
         var invite = page.Require<Button>("Buttons/FriendGroup_Button");
         invite.Owner.SetActive(true); // So that a team can be made of friends.
-        invite.Clicked.Replace(() => InviteFriend(Id));
+        invite.Clicked.Replace(() =>
+        {
+            PlayClick();
+            InviteFriend(Id);
+        });
         page.Require<Button>("Buttons/FriendChat_Button").Clicked.Replace(() => ChatPrivately(Id));
 
         var side = RowOf(_friendDict_HALL, friendObj_HALL, friendContent_HALL, Id);
@@ -285,7 +288,7 @@ public sealed partial class View_GameHall
     {
         if (GlobalUserInfo.FriendsInfo.ContainsKey(id))
             return;
-        lobby.LobbyFriendRequest(_myId, OwnName, id);
+        lobby.LobbyFriendRequest(_myId, _myName, id);
         add.Interactable = false;
         ShowTip("发送好友申请成功");
     }
@@ -304,7 +307,7 @@ public sealed partial class View_GameHall
             .Clicked.Replace(() =>
             {
                 if (!GlobalUserInfo.FriendsInfo.ContainsKey(request.SourceID))
-                    lobby.LobbyFriendReply(_myId, OwnName, request.SourceID, request.SourceName);
+                    lobby.LobbyFriendReply(_myId, _myName, request.SourceID, request.SourceName);
                 DropRequest(row);
             });
         row.Require<Button>("Buttons/FriendChat_Button").Clicked.Replace(() => DropRequest(row));

@@ -143,10 +143,15 @@ public sealed partial class View_GameHall
         Team.SetActive(false);
     }
 
-    /// <summary>The model preview is drawn over the interface, so it is hidden while the page is shown.</summary>
+    /// <summary>
+    /// The model preview is drawn over the interface, so it is hidden while the page is shown. The friends page lies
+    /// over this one, and a team is often made there: it is closed, so that the team is seen.
+    /// </summary>
     void ShowTeamPage()
     {
         Team.SetActive(true);
+        if (Friends.IsActive)
+            CloseFriends();
         Preview.SetModelDisplay(false);
     }
 
@@ -287,9 +292,7 @@ public sealed partial class View_GameHall
         if (!IsInTeam || Timer.Enabled)
             return;
         MatchmakingPanel.SetActive(false);
-        Team.SetActive(true);
-        FriendPanel.Owner.Find("Back_Button")?.Get<Button>()?.Clicked.Invoke(); // Closes the friends page.
-        Preview.SetModelDisplay(false);
+        ShowTeamPage();
     }
 
     /// <summary>Takes the team out of the queue or, if it is not in the queue, the player out of the team.</summary>

@@ -137,7 +137,8 @@ internal sealed class Teams(Lobby lobby, Matching matching, Presence presence)
             team.Members.Remove(member);
             team.SetReady(member, false);
             teamOf.Remove(member.Id);
-            presence.Set(member, Presence.Idle);
+            if (presence.StateOf(member.Id) is Presence.InTeam or Presence.Matching) // Not one still in its battle.
+                presence.Set(member, Presence.Idle);
         }
     }
 

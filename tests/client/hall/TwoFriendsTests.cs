@@ -8,16 +8,19 @@ namespace Ghostlight.Client.Tests;
 public class TwoFriendsTests
 {
     const string Panel = "GameHall/FriendPanel";
+    const string Chat = "GameHall/Chat/ChatPanel";
+    const string Invitation = "GameHall/Chat/Popup/ApplyPopup";
+    const string Prepare = "GameHall/TeamPanel/MyGrids/Btn_prepare";
     const string FriendRows = "GameHall/FriendPanel/FriendsList/Viewport/Content";
-    const string ChatInput = "GameHall/Chat/ChatPanel/ChatBG/InputField";
-    const string Send = "GameHall/Chat/ChatPanel/ChatBG/InputField/Btn_send";
-    const string FriendTab = "GameHall/Chat/ChatPanel/ChatBG/ToggleGromp/Button2";
-    const string Partners = "GameHall/Chat/ChatPanel/ChatBG/FriendList/Viewport/Content";
+    const string ChatInput = Chat + "/ChatBG/InputField";
+    const string Send = Chat + "/ChatBG/InputField/Btn_send";
+    const string FriendTab = Chat + "/ChatBG/ToggleGromp/Button2";
+    const string Partners = Chat + "/ChatBG/FriendList/Viewport/Content";
     const string Greeting = "大家好，我是安娜！";
     const string Whisper = "晚上一起去地牢吧？";
 
     [Fact]
-    public async Task Two_players_find_each_other_become_friends_follow_each_others_state_and_chat()
+    public async Task Two_players_become_friends_chat_team_up_from_the_friend_row_and_enter_one_battle_together()
     {
         var folder = Directory.CreateTempSubdirectory("ghostlight-friends-");
         try
@@ -28,14 +31,20 @@ public class TwoFriendsTests
                     Port = 0,
                     ReleaseFolder = TestContent.Game.Release,
                     DataFolder = Path.Combine(folder.FullName, "server"),
-                    Pacing = new() { QueueLimit = TimeSpan.FromMinutes(10) },
+                    Pacing = new() { QueueLimit = TimeSpan.Zero, StartingSeconds = 0 },
                 }
             );
             var board = new ConcurrentDictionary<string, string>();
-            await Task.WhenAll(
-                Task.Run(() => CleanStatics.Run(Ann, server.Address, Path.Combine(folder.FullName, "ann"), board)),
-                Task.Run(() => CleanStatics.Run(Bob, server.Address, Path.Combine(folder.FullName, "bob"), board))
+            var played = await Task.WhenAll(
+                Task.Run(() =>
+                    CleanStatics.Run<string>(Ann, server.Address, Path.Combine(folder.FullName, "ann"), board)
+                ),
+                Task.Run(() =>
+                    CleanStatics.Run<string>(Bob, server.Address, Path.Combine(folder.FullName, "bob"), board)
+                )
             );
+            var table = $"{board["安娜"]},{board["博文"]}"; // In seat order, the captain first.
+            Assert.Equal([$"0 {table}", $"1 {table}"], played);
         }
         finally
         {
@@ -43,8 +52,8 @@ public class TwoFriendsTests
         }
     }
 
-    /// <summary>Finds Bob by his id, asks him, watches him queue, greets the world and hears his whisper.</summary>
-    static void Ann(string server, string data, ConcurrentDictionary<string, string> board)
+    /// <summary>Finds Bob by his id and asks him, greets the world, hears his whisper, and leads him into a battle.</summary>
+    static string Ann(string server, string data, ConcurrentDictionary<string, string> board)
     {
         using var client = SignIn(server, data, "Account_ann", "安娜", board);
         var bobId = Await(client, board, "博文");
@@ -61,10 +70,6 @@ public class TwoFriendsTests
         var bob = FirstRow(client, FriendRows);
         Assert.Equal("博文", bob.Require<Label>("FriendName_Text").Text);
         WaitForState(client, bob, "空闲");
-        board["ann.befriended"] = "";
-        WaitForState(client, bob, "匹配");
-        board["ann.saw"] = "";
-        WaitForState(client, bob, "空闲");
 
         client.Click($"{Panel}/Back_Button");
         client.Click("GameHall/Chat/Chat_Button");
@@ -76,12 +81,25 @@ public class TwoFriendsTests
         Press(client, FirstRow(client, Partners).Child("ChoiceButton"));
         Assert.Contains(Whisper, ShownLines(client, "FriendChat"));
         Assert.Equal([Greeting], ShownLines(client, "WorldChat"));
-        board["ann.done"] = "";
-        Assert.Empty(client.Errors);
+        client.Click($"{Chat}/ChatBG/RetractBT");
+
+        client.Click("GameHall/MenuButtons/Friend_Button");
+        var invite = bob.Child("Buttons/FriendGroup_Button");
+        Assert.True(invite.Require<Button>().Interactable); // Bob is free.
+        Press(client, invite);
+        client.StepUntil(() => IsTaken(client, 1), "Bob to join the team");
+        Assert.False(client.IsShown(Panel)); // The team is seen, not the friends page over it.
+        WaitForState(client, bob, "队伍");
+        Assert.False(invite.Require<Button>().Interactable);
+
+        var start = client.WaitFor(Prepare).Require<Button>();
+        client.StepUntil(() => start.Interactable, "Bob to be ready");
+        client.Click(Prepare);
+        return Play(client);
     }
 
-    /// <summary>Accepts Ann, queues and leaves the queue, hears her greeting and whispers to her.</summary>
-    static void Bob(string server, string data, ConcurrentDictionary<string, string> board)
+    /// <summary>Accepts Ann, hears her greeting and whispers to her, then joins her team and gets ready.</summary>
+    static string Bob(string server, string data, ConcurrentDictionary<string, string> board)
     {
         using var client = SignIn(server, data, "Account_bob", "博文", board);
 
@@ -93,12 +111,7 @@ public class TwoFriendsTests
         client.Click($"{Panel}/MainToggles/GameFriends_Toggle");
         WaitForState(client, FirstRow(client, FriendRows), "空闲");
 
-        Await(client, board, "ann.befriended");
         client.Click($"{Panel}/Back_Button");
-        client.Click("GameHall/MainButtons/Matching_Button");
-        Await(client, board, "ann.saw");
-        client.Click("GameHall/CancelMatch/Button");
-
         client.Click("GameHall/Chat/Chat_Button");
         client.StepUntil(() => ShownLines(client, "WorldChat").Contains(Greeting));
         Assert.Equal(("世界", $"安娜:{Greeting}"), ChatButton(client));
@@ -108,8 +121,27 @@ public class TwoFriendsTests
         client.Click(Send);
         Assert.Equal([Whisper], ShownLines(client, "FriendChat"));
         board["bob.whispered"] = "";
-        Await(client, board, "ann.done");
+        client.Click($"{Chat}/ChatBG/RetractBT");
+
+        Assert.Contains("安娜", client.WaitFor(Invitation).Require<Label>("Text").Text);
+        client.Click($"{Invitation}/Btn_accept");
+        client.WaitFor("GameHall/TeamPanel/TeamGrids/Player_1/Img_captain");
+        var ann = FirstRow(client, "GameHall/FriendList/Viewport/Content");
+        client.StepUntil(() => ann.Require<Label>("ImageState/StateText").Text == "队伍", "Ann to be in a team");
+        Assert.Equal("准备", client.WaitFor($"{Prepare}/Text").Require<Label>().Text);
+        client.Click(Prepare);
+        Assert.Equal("取消", client.WaitFor($"{Prepare}/Text").Require<Label>().Text);
+        return Play(client);
+    }
+
+    /// <summary>From the found match into the battle: the seat, and who sits at the table.</summary>
+    static string Play(TestClient client)
+    {
+        client.Click("GameConfig/Primary/MainPanel/Ready");
+        client.WaitFor("UpdateInGame");
+        var players = GlobalUserInfo.AllInfos.Where(seat => seat.userId > 0).Select(seat => seat.userId);
         Assert.Empty(client.Errors);
+        return $"{GlobalUserInfo.Myseat} {string.Join(',', players)}";
     }
 
     /// <summary>Enters the hall as a guest of that name, and puts the id on the board under the name.</summary>
@@ -177,11 +209,17 @@ public class TwoFriendsTests
         client.Step();
     }
 
+    /// <summary>Clicks a widget of a row, whose path is not unique. Fails if the click would land on something else.</summary>
     static void Press(TestClient client, SceneObject widget)
     {
         client.Step();
-        client.Click(widget.Rect.ScreenBounds().Centre);
+        var point = widget.Rect.ScreenBounds().Centre;
+        Assert.True(client.Engine.Ui.WidgetAt(point)?.Transform.IsWithin(widget.Transform), $"{widget} is hidden");
+        client.Click(point);
     }
+
+    static bool IsTaken(TestClient client, int slot) =>
+        client.WaitFor($"GameHall/TeamPanel/TeamGrids/Player_{slot}/NullImage/Image").Require<Image>().Enabled;
 
     static (string, string) ChatButton(TestClient client) =>
         (

@@ -109,6 +109,45 @@ public sealed class SocialTests : IDisposable
     }
 
     [Fact]
+    public async Task A_team_that_breaks_up_does_not_show_a_member_who_is_in_a_battle_as_free()
+    {
+        using var ann = await Peer("ann");
+        using var bob = await Peer("bob");
+        using var cy = await Peer("cy");
+        using var dan = await Peer("dan");
+        await Befriend(cy, bob, "bob");
+        var (annId, bobId) = (await IdOf(ann, "ann"), await IdOf(ann, "bob"));
+
+        await ann.Send(RequestType.Teaminvite, new TeamInviteRequest { CaptainID = annId, ObjID = bobId });
+        await bob.Expect<TeamInviteRequest>(ReplyType.Teaminvite);
+        await bob.Send(RequestType.Teaminvite, new TeamInviteRequest { CaptainID = annId });
+        await ann.Expect<TeamInviteRequest>(ReplyType.Teaminvite);
+        await ann.Send(RequestType.Teamchange, Change(ChangeType.Join, annId, annId));
+        await ann.Send(RequestType.Teamchange, Change(ChangeType.Join, bobId, annId, bobId));
+        await bob.Expect<TeamChange>(ReplyType.Teamchange);
+        await bob.Send(RequestType.Teamchange, Change(ChangeType.Prepare, bobId, annId, bobId));
+        await bob.Expect<TeamChange>(ReplyType.Teamchange);
+        await ann.Send(RequestType.Teamchange, Change(ChangeType.StartGame, annId, annId, bobId));
+        await bob.Expect<TeamChange>(ReplyType.Teamchange);
+        var queue = new MatchStartRequest { Type = MatchType.Type1Vs3 }; // Cy and Dan fill the team's table.
+        await cy.Send(RequestType.Match, queue);
+        Assert.Equal(Presence.Matching, (await bob.Expect<UserStateResponse>(ReplyType.Userstate)).State); // Cy's.
+        await dan.Send(RequestType.Match, queue);
+        await bob.Expect<MatchSuccessMsg>(ReplyType.Matchok);
+        await bob.Send(RequestType.Confirmmatch);
+
+        Assert.Equal((bobId, Presence.InTeam), State(await cy.Expect<UserStateResponse>(ReplyType.Userstate)));
+        Assert.Equal((bobId, Presence.Matching), State(await cy.Expect<UserStateResponse>(ReplyType.Userstate)));
+        await cy.Expect<MatchSuccessMsg>(ReplyType.Matchok);
+        await cy.Expect<MatchState>(ReplyType.Confirmstate);
+        Assert.Equal((bobId, Presence.InGame), State(await cy.Expect<UserStateResponse>(ReplyType.Userstate)));
+
+        await ann.Send(RequestType.Teamchange, Change(ChangeType.Leave, annId, annId, bobId)); // Back in the hall.
+        await cy.Send(RequestType.Shopping, new ShoppingRequest { CommodityID = -1 });
+        await cy.Expect<ShoppingResponse>(ReplyType.Shopping); // And no state before it.
+    }
+
+    [Fact]
     public async Task A_world_line_reaches_everyone_and_a_private_one_only_its_listener_from_the_true_sender()
     {
         using var ann = await Peer("ann");
@@ -123,8 +162,9 @@ public sealed class SocialTests : IDisposable
             Assert.Equal(("ann", "大家好", 0), (line.SourceName, line.MsgStr, line.ObjID));
         }
         await cy.Send(RequestType.Chat, new LobbyChatRequest { ObjID = bobId, MsgStr = "悄悄话" });
-        await ann.Send(RequestType.Chat, new LobbyChatRequest { ObjID = bobId, MsgStr = "你好" });
-        Assert.Equal(["cy", "ann"], [(await Heard(bob)).SourceName, (await Heard(bob)).SourceName]);
+        Assert.Equal("cy", (await Heard(bob)).SourceName);
+        await ann.Send(RequestType.Chat, new LobbyChatRequest { ObjID = bobId, MsgStr = "你好" }); // Once cy's is in.
+        Assert.Equal("ann", (await Heard(bob)).SourceName);
         await cy.Send(RequestType.Chat, new LobbyChatRequest { MsgStr = "还有人吗" });
         Assert.Equal("还有人吗", (await Heard(ann)).MsgStr); // Nothing private came to ann before it.
 
@@ -166,4 +206,12 @@ public sealed class SocialTests : IDisposable
     }
 
     static (int, int) State(UserStateResponse change) => (change.Id, change.State);
+
+    static TeamChange Change(ChangeType type, int id, params int[] team) =>
+        new()
+        {
+            ChangeType = type,
+            ChangeID = id,
+            TeamIDs = new() { TeamID = { team } },
+        };
 }

@@ -1,6 +1,7 @@
 using Lobbystream;
 using Matchgame;
 using UserInfo;
+using ChangeType = Lobbystream.TeamChange.Types.ChangeType;
 using MatchType = Matchgame.MatchType;
 using ReplyType = Lobbystream.LobbyStreamOut.Types.LobbyMsgRspType;
 using RequestType = Lobbystream.LobbyStreamIn.Types.LobbyMsgType;
@@ -8,13 +9,14 @@ using RequestType = Lobbystream.LobbyStreamIn.Types.LobbyMsgType;
 namespace Ghostlight.Tour;
 
 /// <summary>
-/// Finds a player and befriends two, one of whom asks first, watches their states, and chats in the world and in
-/// private. Both are strangers who speak the lobby's protocol. It ends on the home page.
+/// Finds a player and befriends two, one of whom asks first, watches their states, leads a team of one of them, and
+/// chats in the world and in private. Both are strangers who speak the lobby's protocol. It ends on the home page.
 /// </summary>
 internal sealed class SocialLeg : ILeg
 {
     const string Panel = "GameHall/FriendPanel";
     const string Chat = "GameHall/Chat/ChatPanel";
+    const string Team = "GameHall/TeamPanel";
 
     public void Walk(Tourist tourist)
     {
@@ -27,6 +29,7 @@ internal sealed class SocialLeg : ILeg
         FindAndAsk(tourist);
         AnswerRequest(tourist, wanderer);
         WatchStates(tourist, swordsman);
+        LeadTeam(tourist, wanderer);
         ChatWith(tourist, wanderer);
         swordsman.Send(RequestType.Cancelmatch, new CancelMatchRequest { Type = MatchType.Type1Vs3 });
     }
@@ -64,7 +67,39 @@ internal sealed class SocialLeg : ILeg
         tourist.WaitUntil(() => tourist.Engine.Scene.Find("TipsPopup") is null);
         tourist.Click($"{Panel}/MainToggles/GameFriends_Toggle");
         tourist.Stop("friends-list");
-        tourist.Click($"{Panel}/Back_Button");
+    }
+
+    /// <summary>Asks the free friend into a team from the friend's row, and leads it until the tourist leaves it.</summary>
+    static void LeadTeam(Tourist tourist, LobbyStranger wanderer)
+    {
+        var me = GlobalUserInfo.Profile.Id;
+        var row = FirstRow(tourist, $"{Panel}/FriendsList/Viewport/Content")
+            .Transform.Parent!.Children.Select(child => child.Owner)
+            .First(child => child.IsActive && child.Require<Label>("FriendName_Text").Text == "幽影旅人");
+        tourist.Click(row.Child("Buttons/FriendGroup_Button").Rect.ScreenBounds().Centre);
+        tourist.WaitUntil(() => wanderer.HasHeard<TeamInviteRequest>(ReplyType.Teaminvite));
+        wanderer.Send(RequestType.Teaminvite, new TeamInviteRequest { CaptainID = me });
+        tourist.WaitFor($"{Team}/TeamGrids/Player_1/NullImage/Image");
+        tourist.WaitUntil(() =>
+            wanderer.HasHeard<TeamChange>(ReplyType.Teamchange, change => change.ChangeID == wanderer.Id)
+        );
+        tourist.Stop("team-captain");
+
+        wanderer.Send(
+            RequestType.Teamchange,
+            new TeamChange
+            {
+                ChangeType = ChangeType.Prepare,
+                ChangeID = wanderer.Id,
+                TeamIDs = new() { TeamID = { me, wanderer.Id } },
+            }
+        );
+        var start = tourist.WaitFor($"{Team}/MyGrids/Btn_prepare").Require<Button>();
+        tourist.WaitUntil(() => start.Interactable);
+        tourist.Stop("team-captain-ready");
+        tourist.Click($"{Team}/MyGrids/Btn_quit");
+        tourist.WaitUntil(() => tourist.Engine.Scene.Find(Team) is null);
+        tourist.WaitUntil(() => tourist.Engine.Scene.Find("TipsPopup") is null);
         tourist.Stop("friends-beside-hall");
     }
 
