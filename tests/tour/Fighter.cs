@@ -18,6 +18,7 @@ internal sealed class Fighter(Tourist tourist)
     readonly HashSet<Key> held = [];
     Vector2 lastPlace;
     int framesStuck;
+    int blows;
 
     public static IEnumerable<PlayerEntity> Enemies =>
         Me
@@ -61,16 +62,16 @@ internal sealed class Fighter(Tourist tourist)
 
     public static Vector2 PlaceOf(FixedVector2 place) => new((float)place.x, (float)place.y);
 
-    /// <summary>One frame: towards the nearest enemy, and a blow once it is in reach.</summary>
-    public void AttackNearest(Func<PlayerEntity, bool>? among = null)
+    /// <summary>One frame: towards the nearest enemy, and a blow once it is in reach, with the second skill too.</summary>
+    public void AttackNearest()
     {
-        StrikeNearest(among);
+        StrikeNearest(null, withSkill: true);
         tourist.RunFrame();
     }
 
-    void StrikeNearest() => StrikeNearest(null);
+    void StrikeNearest() => StrikeNearest(null, withSkill: false);
 
-    void StrikeNearest(Func<PlayerEntity, bool>? among)
+    void StrikeNearest(Func<PlayerEntity, bool>? among, bool withSkill)
     {
         if (NearestEnemy(among) is not { } target)
             Hold(Vector2.Zero);
@@ -80,8 +81,10 @@ internal sealed class Fighter(Tourist tourist)
         {
             Hold(Vector2.Zero);
             PointAt(target);
-            tourist.SetKey(Key.Space, down: true);
-            tourist.SetKey(Key.Space, down: false);
+            // The second skill every other frame: it waits for its cool-down, and the weapon strikes meanwhile.
+            var key = withSkill && ++blows % 2 == 0 ? Key.Q : Key.Space;
+            tourist.SetKey(key, down: true);
+            tourist.SetKey(key, down: false);
         }
     }
 

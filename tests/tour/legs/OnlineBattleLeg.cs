@@ -97,16 +97,12 @@ internal sealed class OnlineBattleLeg : ILeg
         }
     }
 
-    /// <summary>Until it has shopped the hero keeps out of reach when it is badly hurt; after that it means to fall.</summary>
+    /// <summary>Until it has shopped the hero keeps out of reach in a room when it is badly hurt; after that it means to fall.</summary>
     void Fight(bool meansToFall)
     {
         if (meansToFall)
             player.OfferItself();
-        else if (Phase == TableState.NewStart && !Fighter.Enemies.Any(IsWeakerThanMe))
-            player.KeepAway(); // The healthiest hero wins the opening: let the others wear each other down.
-        else if (Phase == TableState.NewStart)
-            player.AttackNearest(IsWeakerThanMe);
-        else if (!seen.Contains("bought") && Me.hitPoint.curHp < Me.hitPoint.maxHp * 2 / 5)
+        else if (Phase != TableState.NewStart && !seen.Contains("bought") && Health(Me) < 0.4f)
             player.KeepAway();
         else
             player.AttackNearest();
@@ -187,7 +183,7 @@ internal sealed class OnlineBattleLeg : ILeg
             .Range(1, 6)
             .Select(number => tourist.Engine.Scene.Find($"{Shop}/Equipments/Equipment{number}"))
             .OfType<SceneObject>()
-            .Where(card => card.Find("AlreadyPurchased") is null && PriceOf(card) <= Me.userGold.value);
+            .Where(card => !IsSold(card) && PriceOf(card) <= Me.userGold.value);
         var panel = tourist.WaitFor(Shop);
         foreach (var card in cards)
         {
@@ -201,12 +197,14 @@ internal sealed class OnlineBattleLeg : ILeg
             var from = card.Rect.ScreenBounds().Centre;
             var to = panel.Child($"EquipmentGot/{slot}").Rect.ScreenBounds().Centre;
             tourist.Drag(from, to - from, beforeRelease: () => tourist.Stop("shop-drag"));
-            tourist.WaitUntil(() => card.Find("AlreadyPurchased") is not null, seconds: 5);
+            tourist.WaitUntil(() => IsSold(card), seconds: 5);
             tourist.Wait(0.3f);
             Picture("bought", "shop-bought", settled: true);
             return;
         }
     }
+
+    static bool IsSold(SceneObject card) => card.Child("AlreadyPurchased").IsActive;
 
     static int PriceOf(SceneObject card) => int.Parse(card.Require<Label>("EquipmentPrice_Bg/Label").Text);
 
@@ -272,9 +270,6 @@ internal sealed class OnlineBattleLeg : ILeg
         seen.Add(sight);
         tourist.Stop(name);
     }
-
-    static bool IsWeakerThanMe(PlayerEntity enemy) =>
-        Health(enemy) < Health(Me) && (Fighter.Enemies.Count() == 1 || Health(enemy) < 0.5f);
 
     static float Health(PlayerEntity seat) => (float)(seat.hitPoint.curHp / seat.hitPoint.maxHp);
 
