@@ -159,7 +159,12 @@ internal sealed class OnlineBattleLeg : ILeg
                     : Me.IsInSlime ? "possessing-slime"
                     : "possessing-trap"
             );
-        if (Me.IsInBoss || !Me.IsEmbodied)
+        if (!Me.IsEmbodied && Room.GetMagicAlive() is [_, ..])
+        {
+            tourist.Press(Key.E); // Out of the trap, for a circle that has come free.
+            tourist.Wait(0.7f);
+        }
+        else if (Me.IsInBoss || !Me.IsEmbodied)
             player.Shoot(); // Where it is, a boss or a trap.
         else
             player.AttackNearest();
