@@ -6,9 +6,10 @@ using static Ghostlight.Client.MapCheckService;
 namespace Ghostlight.Tour;
 
 /// <summary>
-/// Plays a whole battle against the server's players, in every role, and pictures each part of it. It first plays the
-/// hero through a room and the doors into the shop; then lets the hero fall, haunts as a ghost, takes over a monster and
-/// evolves one in the next shop; and after that plays whatever it is until the bosses, and the battle, are over.
+/// Plays a whole battle against the server's players, in every role, and pictures each part of it. It plays the hero
+/// until it has bought something in a shop; then lets the hero fall, haunts as a ghost, takes over a monster and evolves
+/// one in a shop; and after that fights in whatever role it has, to the bosses and the end of the battle. A ghost that
+/// is wanted as the hero again gets there as any ghost does, by killing the hero.
 /// </summary>
 internal sealed class OnlineBattleLeg : ILeg
 {
@@ -108,10 +109,10 @@ internal sealed class OnlineBattleLeg : ILeg
             player.AttackNearest();
     }
 
-    /// <summary>The bosses once the hero has shopped; before that, the room that leads to a shop.</summary>
+    /// <summary>The bosses once the hero has shopped, which brings the end nearer; before that, the way to a shop.</summary>
     Vector2 Door() =>
         (
-            Phase == TableState.ChangeMapWithBossThread && seen.Contains("bought") && !seen.Contains("bosses")
+            Phase == TableState.ChangeMapWithBossThread && seen.Contains("bought")
                 ? Fighter.Nearest(MapTagToName.CheckBossRoom)
                 : Fighter.Nearest(MapTagToName.CheckNextRoom)
         ) ?? Fighter.ExitDoor;
