@@ -10,13 +10,16 @@ public sealed partial class ErrorWatch
     public ErrorWatch() =>
         Log.Written += (level, message) =>
         {
-            if (level == LogLevel.Error || (message.StartsWith("<color=red>") && !HeroSeat().IsMatch(message)))
+            if (level == LogLevel.Error || (message.StartsWith("<color=red>") && !Expected().IsMatch(message)))
                 Interlocked.CompareExchange(ref first, message, null);
         };
 
-    /// <summary>The one red line of a normal match.</summary>
-    [GeneratedRegex(@"^<color=red>\d</color>$")]
-    private static partial Regex HeroSeat();
+    /// <summary>
+    /// The red lines of a normal match: the hero's seat, and a skill's picture that follows a model which a rollback
+    /// has swapped since the skill began.
+    /// </summary>
+    [GeneratedRegex(@"^<color=red>(\d|有可能吗!!! \d+ \d+ \d+)</color>$")]
+    private static partial Regex Expected();
 
     public void ThrowIfAny()
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Ghostlight.App;
 using Ghostlight.Desktop;
 
@@ -5,35 +6,60 @@ namespace Ghostlight.Tour;
 
 internal static class Program
 {
-    static readonly TimeSpan OnlineBattleLength = TimeSpan.FromSeconds(20);
+    /// <summary>Long enough for every role, the shop, the evolution and the bosses; the rules end most battles sooner.</summary>
+    static readonly TimeSpan OnlineBattleLength = TimeSpan.FromMinutes(10);
+
+    /// <summary>How a run after a restart is told where it goes on: "ROUTE DIR --resume RUN DATA STOPS NOTES...".</summary>
+    const string Resume = "--resume";
 
     static int Main(string[] arguments)
     {
-        if (arguments is not [var name, var pictureFolder] || Route.Named(name) is not { } route)
+        if (arguments is not [var name, var pictureFolder, .. var rest] || Route.Named(name) is not { } route)
         {
             Console.Error.WriteLine("usage: Ghostlight.Tour ROUTE DIR");
             return 2;
         }
         StandardErrorLog.Attach();
-        var data = Directory.CreateTempSubdirectory("ghostlight-tour-");
+        var pictures = Directory.CreateDirectory(pictureFolder).FullName;
         try
         {
-            var stops = Tour(route, data.FullName, Directory.CreateDirectory(pictureFolder).FullName);
-            Console.WriteLine($"The tour '{route.Name}' is complete. Stops: {stops}.");
-            return 0;
+            if (rest is [Resume, var run, var dataFolder, var stops, .. var notes])
+            {
+                Walk(route, int.Parse(run), dataFolder, pictures, new(int.Parse(stops), Memory.Parse(notes)));
+                return 0;
+            }
+            if (rest is not [])
+                throw new TourException($"Unknown arguments: {string.Join(' ', rest)}");
+            var data = Directory.CreateTempSubdirectory("ghostlight-tour-");
+            try
+            {
+                var total = Walk(route, 0, data.FullName, pictures, new(0, new()));
+                Console.WriteLine($"The tour '{route.Name}' is complete. Stops: {total}.");
+                return 0;
+            }
+            finally
+            {
+                data.Delete(recursive: true);
+            }
         }
         catch (Exception failure) when (failure is TourException or StartException or UnsuitableMachineException)
         {
             Console.Error.WriteLine($"The tour failed. {failure.Message}");
             return 1;
         }
-        finally
-        {
-            data.Delete(recursive: true);
-        }
     }
 
-    static int Tour(Route route, string dataFolder, string pictureFolder)
+    /// <summary>Walks one run in this process and each later run in a new one, as a player who closes the game and starts it again.</summary>
+    /// <returns>The number of stops so far.</returns>
+    static int Walk(Route route, int run, string dataFolder, string pictureFolder, Memory memory)
+    {
+        var stops = Tour(route, route.Runs[run], dataFolder, pictureFolder, memory);
+        if (run + 1 == route.Runs.Count)
+            return stops;
+        return StartAgain(route, run + 1, dataFolder, pictureFolder, memory with { Stops = stops });
+    }
+
+    static int Tour(Route route, IReadOnlyList<ILeg> legs, string dataFolder, string pictureFolder, Memory memory)
     {
         var errors = new ErrorWatch();
         using var game = Game.Start(
@@ -45,10 +71,10 @@ internal static class Program
                 Language = route.Language,
             }
         );
-        var tourist = new Tourist(game, errors, Path.Combine(pictureFolder, route.Name));
+        var tourist = new Tourist(game, errors, Path.Combine(pictureFolder, route.Name), memory);
         try
         {
-            foreach (var leg in route.Legs)
+            foreach (var leg in legs)
                 leg.Walk(tourist);
         }
         catch (TourException)
@@ -60,5 +86,37 @@ internal static class Program
         game.Engine.Dispose(); // The last calls can log errors too.
         errors.ThrowIfAny();
         return tourist.Stops;
+    }
+
+    /// <summary>The statics of the game are those of a process, so a restart is a new one.</summary>
+    static int StartAgain(Route route, int run, string dataFolder, string pictureFolder, Memory memory)
+    {
+        var host = Environment.ProcessPath ?? throw new TourException("Cannot tell which program this is.");
+        var start = new ProcessStartInfo(host) { RedirectStandardOutput = true };
+        if (Path.GetFileNameWithoutExtension(host) == "dotnet")
+            start.ArgumentList.Add(typeof(Program).Assembly.Location);
+        string[] arguments =
+        [
+            route.Name,
+            pictureFolder,
+            Resume,
+            $"{run}",
+            dataFolder,
+            $"{memory.Stops}",
+            .. memory.Format(),
+        ];
+        foreach (var argument in arguments)
+            start.ArgumentList.Add(argument);
+        using var next = Process.Start(start) ?? throw new TourException("Could not start the game again.");
+        var stops = memory.Stops;
+        while (next.StandardOutput.ReadLine() is { } line)
+        {
+            Console.WriteLine(line);
+            stops += line.EndsWith(".png", StringComparison.Ordinal) ? 1 : 0;
+        }
+        next.WaitForExit();
+        return next.ExitCode == 0
+            ? stops
+            : throw new TourException($"The restarted game's tour ended with {next.ExitCode}.");
     }
 }

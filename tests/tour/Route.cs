@@ -41,9 +41,29 @@ internal sealed record Route(string Name, Language Language, params ILeg[] Legs)
             new QueueLeg(),
             new PreparationLeg(),
             new OnlineBattleLeg(),
-            new SettlementLeg()
+            new SettlementLeg(),
+            new RestartLeg(),
+            new LaunchLeg(),
+            new LoginLeg(),
+            new ReturnLeg()
         ),
     ];
+
+    /// <summary>The legs between restarts of the game.</summary>
+    public IReadOnlyList<IReadOnlyList<ILeg>> Runs =>
+        [
+            .. Legs.Aggregate(
+                new List<List<ILeg>> { new() },
+                (runs, leg) =>
+                {
+                    if (leg is RestartLeg)
+                        runs.Add([]);
+                    else
+                        runs[^1].Add(leg);
+                    return runs;
+                }
+            ),
+        ];
 
     public static Route? Named(string name) => Array.Find(All, route => route.Name == name);
 }

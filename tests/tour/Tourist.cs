@@ -3,9 +3,13 @@ using Ghostlight.App;
 namespace Ghostlight.Tour;
 
 /// <summary>The player of the tour, who takes a picture at each stop and goes no further once an error is logged.</summary>
-public sealed class Tourist(Game game, ErrorWatch errors, string picturePrefix) : WindowDriver(game.Window, game.Engine)
+public sealed class Tourist(Game game, ErrorWatch errors, string picturePrefix, Memory memory)
+    : WindowDriver(game.Window, game.Engine)
 {
-    public int Stops { get; private set; }
+    public int Stops { get; private set; } = memory.Stops;
+
+    /// <summary>What the tourist wants to compare after a restart of the game.</summary>
+    public Dictionary<string, string> Notes => memory.Notes;
 
     /// <summary>Saves the screen as "prefix-01-name.png", numbered in the order of the visit.</summary>
     public void Stop(string name)

@@ -71,6 +71,7 @@ public sealed partial class View_UpdateInGame
         card.Require<Label>("Text").Text = monster.name;
         var tipTxt = card.Require<Label>("UpdateText");
         (tipTxt.Text, tipTxt.Colour) = evolves ? ("点击进入升级页面", Colour.Black) : ("已顶级", FinalForm);
+        tipTxt.Enabled = true; // Opening its choices hid it; the card that has just evolved would show an empty plate.
         card.Child("Arrow_Image").SetActive(evolves);
 
         Action? open = evolves ? () => OpenChoices(place, monster) : null;

@@ -108,6 +108,9 @@ public class ShopPhaseTests
         phase.Answer(evolve);
         Assert.Equal([101, 203, 301], PlayerEntityInitService.ConfigOf(1).MonsterIDs.Id);
         Assert.Equal("0", phase.Text($"{Evolution}/UpLabel/Stone/Text"));
+        Assert.True(
+            phase.Client.WaitFor($"{Evolution}/MonsterUpdateInfo/Monster2/UpdateText").Require<Label>().Enabled
+        );
         phase.Client.Click($"{Evolution}/MonsterUpdateInfo/Monster2/Bg/Monster_Bg");
         Assert.False(phase.Client.WaitFor($"{Choice}1/UpdateButton").Require<Button>().Interactable);
     }

@@ -1,66 +1,285 @@
 using Ghostlight.Client;
+using UserInfo;
 using static Gameserver.SCUsersSyncData.Types;
+using static Ghostlight.Client.MapCheckService;
 
 namespace Ghostlight.Tour;
 
-/// <summary>Plays a battle against the server's players until it ends, with a picture of whatever it comes to.</summary>
+/// <summary>
+/// Plays a whole battle against the server's players, in every role, and pictures each part of it. It plays the hero
+/// until it has bought something in a shop; then lets the hero fall, haunts as a ghost, takes over a monster and evolves
+/// one in a shop; and after that fights in whatever role it has, to the bosses and the end of the battle. A ghost that
+/// is wanted as the hero again gets there as any ghost does, by killing the hero.
+/// </summary>
 internal sealed class OnlineBattleLeg : ILeg
 {
-    const float PatienceSeconds = 600;
+    /// <summary>The referee's time limit ends the battle sooner.</summary>
+    const float BattleSeconds = 11 * 60;
+
     const string Shop = "UpdateInGame/Equipment";
     const string Evolution = "UpdateInGame/MonsterUpdate";
 
+    /// <summary>A new role or room is pictured once it has settled.</summary>
+    const float SettlingSeconds = 1.5f;
+
+    static readonly string[] HeroSights = ["hero", "doors", "shop", "bought", "bosses"];
+    static readonly string[] GhostSights = ["ghost", "possessing", "evolution", "evolved"];
+
     readonly HashSet<string> seen = [];
+    Tourist tourist = null!;
+    Fighter player = null!;
+    (string Role, double Since) role;
 
-    static PlayerEntity? Me => Contexts.sharedInstance.player.myselfEntity;
+    static PlayerEntity Me => Fighter.Me;
+    static TableState Phase => PreviewFrameService.Singleton.GetRunningTime();
+    static GameUIService Room => GameUIService.Singleton;
+    static bool AreDoorsOpen => Phase is TableState.ChangeMapWithOutBossThread or TableState.ChangeMapWithBossThread;
 
-    static bool AreDoorsOpen =>
-        PreviewFrameService.Singleton.GetRunningTime()
-            is TableState.ChangeMapWithOutBossThread
-                or TableState.ChangeMapWithBossThread;
+    static bool IsOver =>
+        Screens.Current != Screens.UpdateInGame || Contexts.sharedInstance.player.myselfEntity is null;
+
+    bool HasHaunted => GhostSights.All(seen.Contains);
 
     public void Walk(Tourist tourist)
     {
-        var player = new Fighter(tourist);
+        (this.tourist, player) = (tourist, new Fighter(tourist));
         tourist.WaitFor("UpdateInGame");
-        while (Situation(tourist) is var situation and not "over")
-        {
-            bool HasChanged() => Situation(tourist) != situation;
-
-            if (situation != "cover" && seen.Add(situation))
+        tourist.WaitUntil(
+            () =>
             {
-                tourist.Wait(0.5f);
-                tourist.Stop(situation);
-            }
-            if (situation is "hero" or "embodied")
-                player.FightUntil(HasChanged, PatienceSeconds);
-            else if (situation == "doors")
-                player.WalkUntil(Fighter.ExitDoor, HasChanged, PatienceSeconds);
-            else if (situation == "shop")
-                GetReady(tourist, $"{Shop}/Ready/Ready", HasChanged);
-            else if (situation == "evolution")
-                GetReady(tourist, $"{Evolution}/BottomReady/Ready_Button", HasChanged);
-            tourist.WaitUntil(HasChanged, PatienceSeconds);
+                if (IsOver)
+                    return true;
+                Play();
+                return false;
+            },
+            BattleSeconds,
+            "the battle to end"
+        );
+        if (HeroSights.Concat(GhostSights).Where(sight => !seen.Contains(sight)).ToList() is [_, ..] missed)
+            throw new TourException($"The battle ended before the tour saw: {string.Join(", ", missed)}.");
+    }
+
+    /// <summary>A frame of play, or a whole shop.</summary>
+    void Play()
+    {
+        if (IsShown("SwitchMap"))
+            player.Rest();
+        else if (IsShown(Shop))
+            GoShopping();
+        else if (IsShown(Evolution))
+            Evolve();
+        else if (Me.IsHero)
+            PlayHero();
+        else if (Me.IsFreeGhost)
+            Haunt();
+        else
+            Possess();
+    }
+
+    void PlayHero()
+    {
+        var isFighting = Phase == TableState.NormalThread && Fighter.Enemies.Any(IsNear);
+        if (AreDoorsOpen)
+        {
+            Picture("doors", "doors");
+            player.Walk(Door());
+        }
+        else if (Room.IsBossMap())
+        {
+            if (isFighting)
+                Picture("bosses", "bosses");
+            Fight(meansToFall: !HasHaunted);
+        }
+        else
+        {
+            if (isFighting)
+                Picture("hero", "hero");
+            Fight(meansToFall: seen.Contains("bought") && !HasHaunted);
         }
     }
 
-    static string Situation(Tourist tourist)
+    /// <summary>Until it has shopped the hero keeps out of reach in a room when it is badly hurt; after that it means to fall.</summary>
+    void Fight(bool meansToFall)
     {
-        bool IsShown(string path) => tourist.Engine.Scene.Find(path) is not null;
-
-        return Screens.Current != Screens.UpdateInGame || Me is not { } me ? "over"
-            : IsShown("SwitchMap") ? "cover"
-            : IsShown(Shop) ? "shop"
-            : IsShown(Evolution) ? "evolution"
-            : me.IsHero ? (AreDoorsOpen ? "doors" : "hero")
-            : me.IsEmbodied ? "embodied"
-            : "ghost";
+        if (meansToFall)
+            player.OfferItself();
+        else if (Phase != TableState.NewStart && !seen.Contains("bought") && Health(Me) < 0.4f)
+            player.KeepAway();
+        else
+            player.AttackNearest();
     }
 
-    static void GetReady(Tourist tourist, string button, Func<bool> isOver)
+    /// <summary>The bosses once the hero has shopped, which brings the end nearer; before that, the way to a shop.</summary>
+    Vector2 Door() =>
+        (
+            Phase == TableState.ChangeMapWithBossThread && seen.Contains("bought")
+                ? Fighter.Nearest(MapTagToName.CheckBossRoom)
+                : Fighter.Nearest(MapTagToName.CheckNextRoom)
+        ) ?? Fighter.ExitDoor;
+
+    void Haunt()
     {
-        tourist.WaitUntil(() => isOver() || tourist.Engine.Scene.Find(button)?.Get<Button>() is { Interactable: true });
-        if (!isOver())
+        if (Phase is TableState.NewStart || AreDoorsOpen)
+        {
+            player.Rest(); // Out of the opening fight, or waiting for the hero's choice.
+            return;
+        }
+        Picture("ghost", "ghost");
+        if (
+            Wanted().OrderBy(place => Vector2.Distance(place, Fighter.Here)).Cast<Vector2?>().FirstOrDefault() is
+            { } thing
+        )
+            player.TakeOver(thing);
+        else
+            player.Rest();
+    }
+
+    /// <summary>A boss where there are bosses; else a circle, to rise as a monster; else a trap.</summary>
+    static IEnumerable<Vector2> Wanted()
+    {
+        if (Room.IsBossMap())
+            return Room.GetBossAlive().Select(boss => Fighter.PlaceOf(Room.GetBossPos(boss)));
+        if (Room.GetMagicAlive() is [_, ..] circles)
+            return circles.Select(circle => Fighter.PlaceOf(Room.GetMagicPos(circle)));
+        return Room.GetMachineAlive()
+            .Where(trap => !Room.GetTrapConfig(trap).isTrigger)
+            .Select(trap => Fighter.PlaceOf(Room.GetMachinePos(trap)));
+    }
+
+    void Possess()
+    {
+        if (Me.IsInBoss)
+        {
+            Picture("possessing", "possessing-boss");
+            Picture("bosses", "bosses-as-boss");
+        }
+        else
+            Picture(
+                "possessing",
+                Me.IsMonster ? "possessing-monster"
+                    : Me.IsInSlime ? "possessing-slime"
+                    : "possessing-trap"
+            );
+        if (!Me.IsEmbodied && Room.GetMagicAlive() is [_, ..])
+        {
+            tourist.Press(Key.E); // Out of the trap, for a circle that has come free.
+            tourist.Wait(0.7f);
+        }
+        else if (Me.IsInBoss || !Me.IsEmbodied)
+            player.Shoot(); // Where it is, a boss or a trap.
+        else
+            player.AttackNearest();
+    }
+
+    void GoShopping()
+    {
+        player.Rest();
+        if (!seen.Contains("shop"))
+            tourist.Wait(0.5f);
+        Picture("shop", "shop", settled: true);
+        if (!seen.Contains("bought"))
+            Buy();
+        GetReady($"{Shop}/Ready/Ready", Shop);
+    }
+
+    /// <summary>Drags the first card that the hero can pay for onto the slot that its badge names.</summary>
+    void Buy()
+    {
+        var cards = Enumerable
+            .Range(1, 6)
+            .Select(number => tourist.Engine.Scene.Find($"{Shop}/Equipments/Equipment{number}"))
+            .OfType<SceneObject>()
+            .Where(card => !IsSold(card) && PriceOf(card) <= Me.userGold.value);
+        var panel = tourist.WaitFor(Shop);
+        foreach (var card in cards)
+        {
+            var badge = card.Require<Image>("EquipmentViscose_Image").Sprite;
+            var slot = Array.Find(
+                ["Weapon", "Skill", "Blink", "Ornament"],
+                name => panel.Require<Image>($"EquipmentGot/{name}/Equipment/UpLabel").Sprite == badge
+            );
+            if (slot is null)
+                continue;
+            var from = card.Rect.ScreenBounds().Centre;
+            var to = panel.Child($"EquipmentGot/{slot}").Rect.ScreenBounds().Centre;
+            tourist.Drag(from, to - from, beforeRelease: () => tourist.Stop("shop-drag"));
+            tourist.WaitUntil(() => IsSold(card), seconds: 5);
+            tourist.Wait(0.3f);
+            Picture("bought", "shop-bought", settled: true);
+            return;
+        }
+    }
+
+    static bool IsSold(SceneObject card) => card.Child("AlreadyPurchased").IsActive;
+
+    static int PriceOf(SceneObject card) => int.Parse(card.Require<Label>("EquipmentPrice_Bg/Label").Text);
+
+    void Evolve()
+    {
+        player.Rest();
+        if (!seen.Contains("evolution"))
+            tourist.Wait(0.5f);
+        Picture("evolution", "evolution", settled: true);
+        if (!seen.Contains("evolved"))
+            ChooseEvolution();
+        GetReady($"{Evolution}/BottomReady/Ready_Button", Evolution);
+    }
+
+    /// <summary>Opens the choices of the first monster that can evolve, and takes the first of them if the stones are enough.</summary>
+    void ChooseEvolution()
+    {
+        var card = Enumerable
+            .Range(1, 3)
+            .Select(number => $"{Evolution}/MonsterUpdateInfo/Monster{number}")
+            .FirstOrDefault(card => tourist.Engine.Scene.Find($"{card}/Arrow_Image") is not null);
+        if (card is null)
+            return;
+        tourist.Click($"{card}/Bg/Monster_Bg");
+        const string Choice = $"{Evolution}/MonsterUpdateSelect/Content/MonsterInfo1/UpdateButton";
+        var evolve = tourist.WaitFor(Choice).Require<Button>();
+        tourist.Wait(0.3f);
+        tourist.Stop(evolve.Interactable ? "evolution-choice" : "evolution-too-dear");
+        if (!evolve.Interactable)
+        {
+            tourist.Click($"{Evolution}/MonsterUpdateSelect/Bg_Button");
+            return;
+        }
+        var before = MyMonsters();
+        tourist.Click(Choice);
+        tourist.WaitUntil(() => MyMonsters() != before, seconds: 5);
+        tourist.Wait(0.5f);
+        Picture("evolved", "evolved", settled: true);
+    }
+
+    static string MyMonsters() =>
+        string.Join(' ', GlobalUserInfo.AllInfos[GlobalUserInfo.Myseat].config?.MonsterIDs.Id ?? []);
+
+    /// <summary>The ready button wakes with the countdown; the phase ends once everybody is ready.</summary>
+    void GetReady(string button, string panel)
+    {
+        bool IsOver() => !IsShown(panel);
+
+        tourist.WaitUntil(() => IsOver() || tourist.Engine.Scene.Find(button)?.Get<Button>() is { Interactable: true });
+        if (!IsOver())
             tourist.Click(button);
+        tourist.WaitUntil(IsOver);
     }
+
+    /// <summary>Takes a picture the first time the tour sees this, once the role has settled unless it says so.</summary>
+    void Picture(string sight, string name, bool settled = false)
+    {
+        var current = $"{Me.entityType.type} {Me.ghostInState.state} {Room.CurrentMap?.Name}";
+        if (role.Role != current)
+            role = (current, tourist.Engine.Clock.Time);
+        if (seen.Contains(sight) || (!settled && tourist.Engine.Clock.Time - role.Since < SettlingSeconds))
+            return;
+        seen.Add(sight);
+        tourist.Stop(name);
+    }
+
+    static float Health(PlayerEntity seat) => (float)(seat.hitPoint.curHp / seat.hitPoint.maxHp);
+
+    static bool IsNear(PlayerEntity enemy) => Vector2.Distance(Fighter.PlaceOf(enemy), Fighter.Here) < 6;
+
+    bool IsShown(string path) => tourist.Engine.Scene.Find(path) is not null;
 }
