@@ -32,7 +32,13 @@ internal sealed record Route(string Name, Language Language, params ILeg[] Legs)
             new HallLeg(),
             new PreparationLeg()
         ),
-        new(
+        Online(),
+    ];
+
+    static Route Online()
+    {
+        HashSet<string> seen = [];
+        return new(
             "online",
             Language.ChineseSimplified,
             new LaunchLeg(),
@@ -40,14 +46,15 @@ internal sealed record Route(string Name, Language Language, params ILeg[] Legs)
             new IntroductionLeg(),
             new QueueLeg(),
             new PreparationLeg(),
-            new OnlineBattleLeg(),
+            new OnlineBattleLeg(seen),
             new SettlementLeg(),
+            new RematchLeg(seen, most: 2),
             new RestartLeg(),
             new LaunchLeg(),
             new LoginLeg(),
             new ReturnLeg()
-        ),
-    ];
+        );
+    }
 
     /// <summary>The legs between restarts of the game.</summary>
     public IReadOnlyList<IReadOnlyList<ILeg>> Runs =>

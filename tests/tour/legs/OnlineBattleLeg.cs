@@ -9,9 +9,10 @@ namespace Ghostlight.Tour;
 /// Plays a whole battle against the server's players, in every role, and pictures each part of it. It plays the hero
 /// until it has bought something in a shop; then lets the hero fall, haunts as a ghost, takes over a monster and evolves
 /// one in a shop; and after that fights in whatever role it has, to the bosses and the end of the battle. A ghost that
-/// is wanted as the hero again gets there as any ghost does, by killing the hero.
+/// is wanted as the hero again gets there as any ghost does, by killing the hero. What it has pictured is kept in
+/// <paramref name="seen"/>, which <see cref="RematchLeg"/> shares, since the computer players may end a battle first.
 /// </summary>
-internal sealed class OnlineBattleLeg : ILeg
+internal sealed class OnlineBattleLeg(HashSet<string> seen) : ILeg
 {
     /// <summary>The referee's time limit ends the battle sooner.</summary>
     const float BattleSeconds = 11 * 60;
@@ -25,7 +26,6 @@ internal sealed class OnlineBattleLeg : ILeg
     static readonly string[] HeroSights = ["hero", "doors", "shop", "bought", "bosses"];
     static readonly string[] GhostSights = ["ghost", "possessing", "evolution", "evolved"];
 
-    readonly HashSet<string> seen = [];
     Tourist tourist = null!;
     Fighter player = null!;
     (string Role, double Since) role;
@@ -55,9 +55,11 @@ internal sealed class OnlineBattleLeg : ILeg
             BattleSeconds,
             "the battle to end"
         );
-        if (HeroSights.Concat(GhostSights).Where(sight => !seen.Contains(sight)).ToList() is [_, ..] missed)
-            throw new TourException($"The battle ended before the tour saw: {string.Join(", ", missed)}.");
     }
+
+    /// <summary>What no battle has shown yet.</summary>
+    public static IReadOnlyList<string> Unseen(HashSet<string> seen) =>
+        [.. HeroSights.Concat(GhostSights).Where(sight => !seen.Contains(sight))];
 
     /// <summary>A frame of play, or a whole shop.</summary>
     void Play()
