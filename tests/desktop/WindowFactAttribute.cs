@@ -3,12 +3,8 @@
 
 namespace Ghostlight.Desktop.Tests;
 
-/// <summary>A test that opens a window. Only X11 allows that away from the main thread; ./test provides a screen.</summary>
-public sealed class WindowFactAttribute : FactAttribute
-{
-    public WindowFactAttribute()
-    {
-        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            Skip = "Needs an X11 display.";
-    }
-}
+/// <summary>
+/// A test that opens a window. Only X11 allows that away from the main thread, so it needs an X11 display, which
+/// ./test provides; without one it fails with the window's own message.
+/// </summary>
+public sealed class WindowFactAttribute : FactAttribute;

@@ -37,7 +37,7 @@ public abstract class Buff(BuffEnums id, BuffGroup group) : IBuffInterface
     bool HasExpired => EndTime > 0 ? CurTime > EndTime : EndTime < 0 && CurTime < 0;
 
     /// <summary>Pushes and the immunity to them carry no number, so asking one of those is a mistake.</summary>
-    public virtual ReadOnlySpan<FixedNumber> BuffValue() => throw new NotImplementedException($"{ID} has no value.");
+    public virtual ReadOnlySpan<FixedNumber> BuffValue() => throw new InvalidOperationException($"{ID} has no value.");
 
     public Buff CloneInstance()
     {
