@@ -17,6 +17,7 @@ internal sealed class LobbyStranger : IDisposable
     readonly ConcurrentQueue<LobbyStreamOut> heard = new();
     readonly Lock sending = new();
     Task? listening;
+    bool disposed;
 
     public int Id { get; private set; }
 
@@ -70,8 +71,12 @@ internal sealed class LobbyStranger : IDisposable
                 .Wait(stop.Token);
     }
 
+    /// <summary>Hangs up, which the lobby takes as leaving. A second call does nothing.</summary>
     public void Dispose()
     {
+        if (disposed)
+            return;
+        disposed = true;
         stop.Cancel();
         try
         {

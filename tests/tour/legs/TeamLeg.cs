@@ -17,21 +17,25 @@ internal sealed class TeamLeg : ILeg
 
     public void Walk(Tourist tourist)
     {
-        using var captain = LobbyGuest.SignUp(tourist, MicroHandler.remoteLobbyAddr, "Ann");
-        using var friend = LobbyGuest.SignUp(tourist, MicroHandler.remoteLobbyAddr, "Bob");
+        using var captain = LobbyStranger.Register("Account_tour_ann", "Ann");
+        using var friend = LobbyStranger.Register("Account_tour_bob", "Bob");
+        tourist.WaitUntil(() => captain.Id != 0 && friend.Id != 0);
         var me = GlobalUserInfo.Profile.Id;
 
         Invite(captain, me);
         tourist.WaitFor("GameHall/Chat/Popup/ApplyPopup");
         tourist.Stop("team-invitation");
         tourist.Click("GameHall/Chat/Popup/ApplyPopup/Btn_accept");
-        Admit(captain, me, [captain.Id, me]);
+        Admit(tourist, captain, me, [captain.Id, me]);
 
         Invite(captain, friend.Id);
-        friend.Next<TeamInviteRequest>(ReplyType.Teaminvite);
+        tourist.WaitUntil(() => friend.HasHeard<TeamInviteRequest>(ReplyType.Teaminvite));
         friend.Send(RequestType.Teaminvite, Invitation(captain.Id, friend.Id, objID: 0));
-        Admit(captain, friend.Id, [captain.Id, me, friend.Id]);
-        friend.Next<TeamChange>(ReplyType.Teamchange); // Its own join: only now is it a member.
+        Admit(tourist, captain, friend.Id, [captain.Id, me, friend.Id]);
+        // Its own join: only now is it a member.
+        tourist.WaitUntil(() =>
+            friend.HasHeard<TeamChange>(ReplyType.Teamchange, change => change.ChangeID == friend.Id)
+        );
         friend.Send(RequestType.Teamchange, Change(ChangeType.Prepare, friend.Id, captain.Id, me, friend.Id));
         tourist.WaitFor($"{Team}/TeamGrids/Player_2/Button");
         tourist.Stop("team");
@@ -41,7 +45,7 @@ internal sealed class TeamLeg : ILeg
         tourist.WaitUntil(() => prepare.Text == "取消");
         tourist.Stop("team-ready");
 
-        AwaitReady(captain, me);
+        tourist.WaitUntil(() => captain.HasHeard<TeamChange>(ReplyType.Teamchange, change => IsReady(change, me)));
         captain.Send(RequestType.Teamchange, Change(ChangeType.StartGame, captain.Id, captain.Id, me, friend.Id));
         tourist.WaitFor("GameHall/CancelMatch");
         tourist.Wait(1.2f);
@@ -54,24 +58,22 @@ internal sealed class TeamLeg : ILeg
     }
 
     /// <summary>Asks the tourist's client or another guest into the captain's team.</summary>
-    static void Invite(LobbyGuest captain, int guest) =>
+    static void Invite(LobbyStranger captain, int guest) =>
         captain.Send(RequestType.Teaminvite, Invitation(captain.Id, captain.Id, guest));
 
     /// <summary>Waits for the guest's acceptance, then announces the captain's team and its newcomer.</summary>
-    static void Admit(LobbyGuest captain, int guest, int[] team)
+    static void Admit(Tourist tourist, LobbyStranger captain, int guest, int[] team)
     {
-        while (captain.Next<TeamInviteRequest>(ReplyType.Teaminvite).SourceID != guest) { }
+        tourist.WaitUntil(() =>
+            captain.HasHeard<TeamInviteRequest>(ReplyType.Teaminvite, acceptance => acceptance.SourceID == guest)
+        );
         captain.Send(RequestType.Teamchange, Change(ChangeType.Join, captain.Id, captain.Id));
         captain.Send(RequestType.Teamchange, Change(ChangeType.Join, guest, team));
     }
 
     /// <summary>Until the captain has heard that the member is ready, the lobby would not let the team start.</summary>
-    static void AwaitReady(LobbyGuest captain, int member)
-    {
-        TeamChange change;
-        do change = captain.Next<TeamChange>(ReplyType.Teamchange);
-        while (change.ChangeType != ChangeType.Prepare || change.ChangeID != member);
-    }
+    static bool IsReady(TeamChange change, int member) =>
+        change.ChangeType == ChangeType.Prepare && change.ChangeID == member;
 
     static TeamInviteRequest Invitation(int captain, int source, int objID) =>
         new()
