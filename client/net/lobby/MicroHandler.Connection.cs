@@ -51,8 +51,8 @@ public sealed partial class MicroHandler
         }
         catch (Exception exception)
         {
-            GameLog.Log(exception.StackTrace, "red");
-            GameLog.Log(exception.Message, "red");
+            GameLog.Log(exception.StackTrace);
+            GameLog.Log(exception.Message);
         }
 
         var closedOnPurpose = connection.IsClosed;
