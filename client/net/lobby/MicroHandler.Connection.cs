@@ -60,8 +60,8 @@ public sealed partial class MicroHandler
         }
         catch (Exception exception)
         {
-            GameLog.Log(exception.StackTrace);
-            GameLog.Log(exception.Message);
+            GameLog.Log(exception.StackTrace, "red");
+            GameLog.Log(exception.Message, "red");
         }
 
         var closedOnPurpose = connection.IsClosed;

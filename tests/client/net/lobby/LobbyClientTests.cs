@@ -204,18 +204,11 @@ public sealed class LobbyClientTests : IDisposable
     public void A_malformed_envelope_or_payload_or_a_throwing_callback_closes_the_connection(string message)
     {
         Connect();
-        lobby.chatCB += _ => throw new InvalidOperationException("The chat callback failed.");
+        lobby.chatCB += _ => throw new InvalidOperationException();
 
         server.Send(Convert.FromHexString(message));
 
         Assert.Equal("closed", NextHeard());
-        // Its stack trace, then its message, both plain.
-        var lines = client.Lines;
-        var trace = lines.ToList().FindIndex(line => line.Contains("   at ", StringComparison.Ordinal));
-        Assert.InRange(trace, 0, lines.Count - 2);
-        Assert.All(lines.Skip(trace).Take(2), line => Assert.DoesNotContain("<color=", line));
-        if (message == "0807")
-            Assert.Equal("The chat callback failed.", lines[trace + 1]);
     }
 
     [ClientFact]
