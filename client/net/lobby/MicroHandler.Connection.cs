@@ -8,6 +8,9 @@ namespace Ghostlight.Client;
 // Opening the connection, sending on it, and the worker that receives from it.
 public sealed partial class MicroHandler
 {
+    /// <summary>The envelope of every request.</summary>
+    readonly LobbyStreamIn lobbyReq = new();
+    readonly Lock lobbyReqGate = new();
     volatile WebSocketClient? wsLobby;
 
     /// <summary>Connects and signs in as <see cref="LoginIdentity"/>, replacing any connection. Main thread only.</summary>
@@ -35,9 +38,15 @@ public sealed partial class MicroHandler
     /// <returns>Always true, even then.</returns>
     internal bool wrapSendLobbyRequest(IMessage? message, RequestType typeMsg)
     {
-        if (wsLobby is { } connection)
+        if (wsLobby is not { } connection)
+            return true;
+        lock (lobbyReqGate) // The screens send from the main thread, and some replies are answered from the worker.
         {
-            using var packet = MessageCodec.Pack(typeMsg, message);
+            using var payload = PooledBytes.Encode(message);
+            lobbyReq.MsgStr = payload.AsByteString();
+            lobbyReq.LobbyMsgType = typeMsg;
+            using var packet = PooledBytes.Encode(lobbyReq);
+            lobbyReq.MsgStr = ByteString.Empty; // Its array goes back to the pool.
             connection.Send(packet.Bytes);
         }
         return true;

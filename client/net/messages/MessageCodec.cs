@@ -1,12 +1,11 @@
 using Gameserver;
 using Google.Protobuf;
-using Lobbystream;
 
 namespace Ghostlight.Client;
 
 /// <summary>
 /// Encodes into pooled arrays and decodes into existing messages. It shares no stream between calls, so the lobby
-/// worker and the main thread need no lock.
+/// worker and the main thread need no lock for it.
 /// </summary>
 /// <remarks>Only the runtime's span calls are used: its byte-array overloads make a stream object each time.</remarks>
 public static class MessageCodec
@@ -45,12 +44,5 @@ public static class MessageCodec
         var packet = PooledBytes.Encode(envelope);
         pools.ReleaseGameMessage(envelope);
         return packet;
-    }
-
-    /// <summary>An encoded lobby request. Safe from any thread.</summary>
-    public static PooledBytes Pack(LobbyStreamIn.Types.LobbyMsgType type, IMessage? payload)
-    {
-        using var body = PooledBytes.Encode(payload);
-        return PooledBytes.Encode(new LobbyStreamIn { LobbyMsgType = type, MsgStr = body.AsByteString() });
     }
 }

@@ -79,6 +79,34 @@ public sealed class LobbyClientTests : IDisposable
     }
 
     [ClientFact]
+    public void Requests_sent_from_several_threads_at_once_arrive_whole()
+    {
+        Connect();
+        const int EachThread = 200;
+        Parallel.For(
+            0,
+            4,
+            thread =>
+            {
+                for (var i = 0; i < EachThread; i++)
+                    lobby.FindUser(thread * EachThread + i, "", thread);
+            }
+        );
+
+        var found = Enumerable
+            .Range(0, 4 * EachThread)
+            .Select(_ => LobbyStreamIn.Parser.ParseFrom(Next(server.Requests)));
+        var conditions = found.Select(request =>
+        {
+            Assert.Equal(LobbyStreamIn.Types.LobbyMsgType.Finduser, request.LobbyMsgType);
+            return FindUserCondition.Parser.ParseFrom(request.MsgStr);
+        });
+        var received = conditions.ToList();
+        Assert.Equal(Enumerable.Range(0, 4 * EachThread), received.Select(condition => condition.Id).Order());
+        Assert.All(received, condition => Assert.Equal(condition.Id / EachThread, condition.Sex));
+    }
+
+    [ClientFact]
     public void Each_reply_reaches_its_own_callback_and_a_logout_ends_the_connection()
     {
         Connect();

@@ -3,7 +3,6 @@ using Google.Protobuf;
 using Google.Protobuf.Reflection;
 using Lobbystream;
 using static Gameserver.GameMessage.Types;
-using static Lobbystream.LobbyStreamIn.Types;
 
 namespace Ghostlight.Client.Tests;
 
@@ -95,7 +94,7 @@ public class WireFormatTests
         AssertWire(type, fields, bytes);
 
     [ClientFact]
-    public void A_packed_envelope_carries_its_own_payload_or_none()
+    public void A_packed_battle_envelope_carries_its_own_payload_or_none()
     {
         AssertPacked(
             "0803 1202 0807",
@@ -104,12 +103,6 @@ public class WireFormatTests
         AssertPacked("0803 1202 1802", MessageCodec.Pack(GameMsgType.CsFrameInput, new CSUserFrameInput { Seat = 2 }));
         AssertPacked("0804", MessageCodec.Pack(GameMsgType.CsHeartBeat, null));
         AssertPacked("0807", MessageCodec.Pack(GameMsgType.CsCheckSelect, new CSConfirmSelect()));
-        AssertPacked(
-            "1206 0A0161 120170",
-            MessageCodec.Pack(LobbyMsgType.Login, new Login.LoginRequest { Account = "a", Pwd = "p" })
-        );
-        AssertPacked("0808", MessageCodec.Pack(LobbyMsgType.Allfriends, null));
-        AssertPacked("0811", MessageCodec.Pack(LobbyMsgType.Register, new Login.RegisterRequest()));
     }
 
     internal static byte[] Hex(string text) => Convert.FromHexString(string.Concat(text.Split()));
