@@ -65,22 +65,26 @@ public sealed partial class PreviewFrameService
             if (myServerInput[index] <= confirmed)
                 myServerInput.RemoveAt(index);
         }
-        PruneInputs(othersServerInput, confirmed);
-        PruneInputs(localInput, confirmed);
+        Prune(othersServerInput, confirmed, static input => input.InputFrame, ReleaseInput);
+        Prune(localInput, confirmed, static input => input.InputFrame, ReleaseInput);
     }
 
-    static void PruneInputs(List<CSUserFrameInput> inputs, int confirmed)
+    /// <summary>Drops the messages of the frames up to <paramref name="confirmed"/>, each given back to its pool once.</summary>
+    static void Prune<T>(List<T> messages, int confirmed, Func<T, int> frameOf, Action<T> release)
     {
-        for (var index = inputs.Count - 1; index >= 0; index--)
+        for (var index = messages.Count - 1; index >= 0; index--)
         {
-            var input = inputs[index];
-            if (input.InputFrame > confirmed)
+            var message = messages[index];
+            if (frameOf(message) > confirmed)
                 continue;
-            inputs.RemoveAt(index);
+            messages.RemoveAt(index);
             if (OwnsMessages)
-                ProtobufCacheService.Singleton.ReleaseFrameUserInput(input);
+                release(message);
         }
     }
+
+    static readonly Action<CSUserFrameInput> ReleaseInput = static input =>
+        ProtobufCacheService.Singleton.ReleaseFrameUserInput(input);
 
     /// <summary>In playback the messages belong to the replay, not to the pools.</summary>
     static bool OwnsMessages => Launcher.GameMode == Launcher.PlayMode.Normal;

@@ -223,17 +223,11 @@ public sealed partial class PreviewFrameService
         return null;
     }
 
-    void PruneServerFrames()
-    {
-        var confirmed = GetCurrentCacheDataFrame();
-        for (var index = listServerValues.Count - 1; index >= 0; index--)
-        {
-            var frame = listServerValues[index];
-            if (frame.ServerFrame > confirmed)
-                continue;
-            listServerValues.RemoveAt(index);
-            if (OwnsMessages)
-                ProtobufCacheService.Singleton.ReleaseUsersSyncData(frame);
-        }
-    }
+    void PruneServerFrames() =>
+        Prune(
+            listServerValues,
+            GetCurrentCacheDataFrame(),
+            static frame => frame.ServerFrame,
+            static frame => ProtobufCacheService.Singleton.ReleaseUsersSyncData(frame)
+        );
 }

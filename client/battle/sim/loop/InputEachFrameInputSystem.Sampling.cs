@@ -19,7 +19,7 @@ public sealed partial class InputEachFrameInputSystem
     {
         oneFrame.SetDefault();
         var input = oneFrame.Input;
-        var move = ReadStick(player);
+        var fixedVector2Move = ReadStick(player);
         if (IsFreeGhostBetweenRooms(player))
             ClearAim();
         ReadAim(input);
@@ -28,11 +28,11 @@ public sealed partial class InputEachFrameInputSystem
         {
             ReadSkill(player, input);
             ClearAim();
-            move = FixedVector2.Zero;
+            fixedVector2Move = FixedVector2.Zero;
         }
         if (!ReadPossession(player, input))
             return Sampled.Misfit;
-        var moves = input.SkillID == 0 && WriteMove(input, move);
+        var moves = input.SkillID == 0 && WriteMove(input, fixedVector2Move);
         return moves || input.SkillID != 0 || input.ResType != 0 ? Sampled.Action : Sampled.Nothing;
     }
 

@@ -60,6 +60,7 @@ public sealed partial class PreviewFrameService
     public void ResetMonsterIDArray()
     {
         var circles = GameUIService.Singleton.GetMagicAlive().Count;
+        Dice.Shake();
         foreach (var seat in RoundSeats)
         {
             seat.ReplaceMonsterIDIndex(0);
@@ -78,7 +79,7 @@ public sealed partial class PreviewFrameService
             var open = Enumerable.Range(0, ids.Count).ToList();
             while (open.Count > 0)
             {
-                var index = open[Dice.Index(open.Count)];
+                var index = open[Dice.Next(open.Count)];
                 if (++timesDrawn[index] == DrawsPerMonster)
                     open.Remove(index);
                 yield return ids[index];

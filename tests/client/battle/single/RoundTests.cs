@@ -156,6 +156,22 @@ public sealed class RoundTests : IDisposable
         Assert.Empty(battle[2].monsterIDArray.value);
     }
 
+    [ClientFact]
+    public void The_seats_draw_their_own_monsters_though_the_clock_has_not_moved_between_the_draws()
+    {
+        battle.StartCircle();
+        MapCheckService.Singleton.LoadRoom(1, isLoadBoss: false);
+        foreach (var record in GlobalUserInfo.AllInfos)
+            record.config!.MonsterIDs = new() { Id = { 1, 2, 3 } };
+
+        Dice.Ticks = static () => 42;
+        battle.Simulation.ResetMonsterIDArray();
+
+        var draws = battle.AllSeats.Select(seat => string.Concat(seat.monsterIDArray.value)).ToList();
+        Assert.All(draws, draw => Assert.Equal(3, draw.Length));
+        Assert.True(draws.Distinct().Count() > 1, $"Every seat drew {draws[0]}.");
+    }
+
     TestBattle EnterBossRoom()
     {
         battle.World.game.ReplaceRunningTime(TableState.ChangeMapWithBossThread);
