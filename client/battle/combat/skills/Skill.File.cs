@@ -40,7 +40,7 @@ public sealed partial class Skill
         };
         if (skillConfig is { aideType: AideType.TargetCircle, radius: 0 })
             skillConfig.radius = 1;
-        return new() { skillInfo = skillConfig, eventInfo = [null, null, null] };
+        return new() { skillInfo = skillConfig, eventInfo = [new(), new(), new()] };
     }
 
     [MemberNotNull(nameof(skillConfig), nameof(PreEvent), nameof(MidEvent), nameof(AftEvent))]

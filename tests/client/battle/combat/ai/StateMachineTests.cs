@@ -99,14 +99,7 @@ public class StateMachineTests
     public void A_slime_from_a_snapshot_finishes_the_segment_that_it_was_in()
     {
         using var battle = TestBattle.Load();
-        var snapshot = new SCUsersSyncData
-        {
-            ServerFrame = 50,
-            CacheFrame = 50,
-            CurMapIdx = 1,
-            ServerState = GameState.GameStart,
-            RunningState = TableState.NormalThread,
-        }.With(Seats.Usual);
+        var snapshot = Seats.Snapshot(50, Seats.Usual);
         snapshot.SlimeInfo.Add(
             new SlimeState
             {

@@ -142,14 +142,7 @@ public class BuffServiceTests
     public void A_reconnection_resumes_the_servers_buffs_and_skips_the_records_it_cannot_use()
     {
         using var battle = TestBattle.Load();
-        var snapshot = new SCUsersSyncData
-        {
-            ServerFrame = 50,
-            CacheFrame = 50,
-            CurMapIdx = 1,
-            ServerState = GameState.GameStart,
-            RunningState = TableState.NormalThread,
-        }.With(Seats.Hero(0, 0), Seats.Monster(0, 6));
+        var snapshot = Seats.Snapshot(50, Seats.Hero(0, 0), Seats.Monster(0, 6));
         var poison = Record(Cause_Damage, 50, 8); // 4 in each active tick, whatever the monster's attack is now.
         (poison.RateTime, poison.EffectTime, poison.CurEffectTime) = (Wire.Number(3), Wire.Number(2), Wire.Number(1));
         var push = Record(HitBack, 0.5);

@@ -70,6 +70,39 @@ public sealed class SkillFileTests
         Assert.All(kinds, kind => Assert.Equal(kind, SkillActionFactory.CreateSkillAction(kind).ActionType));
     }
 
+    [ClientTheory]
+    [InlineData(AideType.NodeAide, true, 0, false, 0)]
+    [InlineData(AideType.TargetLock, false, 0, true, 0)]
+    [InlineData(AideType.TargetLine, false, 2, true, 2)]
+    [InlineData(AideType.TargetCircle, false, 0, true, 1)]
+    [InlineData(AideType.TargetCircle, true, 3, true, 3)]
+    [InlineData(AideType.Sector, true, 0, true, 0)]
+    [InlineData(AideType.Rect, false, 0, false, 0)]
+    public void An_exported_skill_has_its_header_suited_to_its_aid_and_three_empty_stages(
+        AideType aid,
+        bool rocker,
+        double radius,
+        bool exportedRocker,
+        double exportedRadius
+    )
+    {
+        var skill = new Skill();
+        skill.skillConfig = new()
+        {
+            skillId = Id,
+            aideType = aid,
+            useRocker = rocker,
+            radius = radius,
+        };
+
+        var file = skill.Clone();
+
+        Assert.Same(skill.skillConfig, file.skillInfo);
+        Assert.Equal((exportedRocker, exportedRadius), (file.skillInfo!.useRocker, file.skillInfo.radius));
+        Assert.Equal(3, file.eventInfo!.Count);
+        Assert.All(file.eventInfo, stage => Assert.True(stage is { eventConfig: null, actionConfig: null }));
+    }
+
     /// <summary>Starts a battle in which the hero uses the file's skill, facing away from a monster.</summary>
     static void UseFile(TestBattle battle, string? text)
     {

@@ -147,14 +147,10 @@ public sealed class SkillRollbackTests
             Event = stage,
         };
 
-    static SCUsersSyncData Snapshot(params SkillState[] skills) =>
-        new SCUsersSyncData
-        {
-            ServerFrame = 100,
-            CacheFrame = 100,
-            CurMapIdx = 1,
-            ServerState = GameState.GameStart,
-            RunningState = TableState.NormalThread,
-            SkillInfo = { skills },
-        }.With(SeatsAt(2));
+    static SCUsersSyncData Snapshot(params SkillState[] skills)
+    {
+        var snapshot = Seats.Snapshot(100, SeatsAt(2));
+        snapshot.SkillInfo.Add(skills);
+        return snapshot;
+    }
 }
