@@ -15,6 +15,7 @@ public sealed class GameInitConfig : Behaviour
     public DeviceModelConfig? m_DeviceModelConfig;
     public TextAsset? m_BuildInfoTextAsset;
     public TextAsset? m_DefaultDictionaryTextAsset;
+    BuildInfo? m_BuildInfo;
 
     /// <inheritdoc cref="LaunchSettings.EditorLanguage"/>
     [Transient]
@@ -34,7 +35,7 @@ public sealed class GameInitConfig : Behaviour
     public DeviceModelConfig? DeviceModelConfig => m_DeviceModelConfig;
 
     /// <summary>Null until <see cref="InitBuildInfo"/> has read it, and if it could not.</summary>
-    public BuildInfo? BuildInfo { get; private set; }
+    public BuildInfo? BuildInfo => m_BuildInfo;
 
     public void InitBuildInfo()
     {
@@ -43,8 +44,8 @@ public sealed class GameInitConfig : Behaviour
             GameLog.Log("Build info can not be found or empty.", "red");
             return;
         }
-        BuildInfo = ParseBuildInfo(text);
-        if (BuildInfo is null)
+        m_BuildInfo = ParseBuildInfo(text);
+        if (m_BuildInfo is null)
             GameLog.Log("Parse build info failure.", "red");
     }
 
