@@ -85,10 +85,26 @@ public sealed class GameInitConfig : Behaviour
             return;
         if (Utility.Assembly.GetType(typeName) is not { } type)
             fail($"Can not find {kind} helper type '{typeName}'.");
-        else if (type.IsAbstract || type.GetConstructor(Type.EmptyTypes) is not { } constructor)
+        else if (Create(type) is not { } helper)
             fail($"Can not create {kind} helper instance '{typeName}'.");
         else
-            install((T)constructor.Invoke(null));
+            install((T)helper); // An object of the wrong kind is a mistake in the settings, which ends the set-up.
+    }
+
+    /// <summary>
+    /// Null for an abstract or open generic type, one without a public parameterless constructor, and one whose
+    /// constructor fails.
+    /// </summary>
+    static object? Create(Type type)
+    {
+        try
+        {
+            return Activator.CreateInstance(type);
+        }
+        catch (Exception exception) when (exception is not OutOfMemoryException)
+        {
+            return null;
+        }
     }
 
     static BuildInfo? ParseBuildInfo(string text)
