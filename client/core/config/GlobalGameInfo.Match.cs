@@ -11,13 +11,21 @@ public static partial class GlobalGameInfo
     const string NoGhost = "玩家拥有{0}号幽灵，但并未找到对应配置！";
     const string NoWeapon = "玩家拥有{0}号武器，但并未找到对应配置！";
 
-    public static List<int> AllSkills { get; } = [];
-    public static List<int> AllHeros { get; } = [];
-    public static List<int> AllMonsters { get; } = [];
-    public static List<int> AllGhosts { get; } = [];
-    public static List<int> AllWeapons { get; } = [];
-    public static List<int> AllEquipments { get; } = [];
-    public static List<int> AllSlimes { get; } = [];
+    static readonly List<int> allSkills = [];
+    static readonly List<int> allHeros = [];
+    static readonly List<int> allMonsters = [];
+    static readonly List<int> allGhosts = [];
+    static readonly List<int> allWeapons = [];
+    static readonly List<int> allEquipments = [];
+    static readonly List<int> allSlimes = [];
+
+    public static List<int> AllSkills => allSkills;
+    public static List<int> AllHeros => allHeros;
+    public static List<int> AllMonsters => allMonsters;
+    public static List<int> AllGhosts => allGhosts;
+    public static List<int> AllWeapons => allWeapons;
+    public static List<int> AllEquipments => allEquipments;
+    public static List<int> AllSlimes => allSlimes;
 
     /// <summary>Starts a match's lists for the signed-in user. Only a replay comes without a table.</summary>
     public static void SetLocalUserAssetsInfo(TableInfoRsponse? tableInfo) =>

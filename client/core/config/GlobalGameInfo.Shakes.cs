@@ -4,11 +4,14 @@ public static partial class GlobalGameInfo
 {
     public static OrderedDictionary<string, ShakeCameraConfig> ShakeCameraConfigs { get; } = [];
 
+    static readonly List<string> shakeListSkill = [];
+    static readonly List<string> shakeListHurt = [];
+
     /// <summary>Presets that skills have asked for since the last shake.</summary>
-    public static List<string> AllSkillShake { get; } = [];
+    public static List<string> AllSkillShake => shakeListSkill;
 
     /// <summary>Presets that play only when the local player is hit.</summary>
-    public static List<string> AllHurtShake { get; } = [];
+    public static List<string> AllHurtShake => shakeListHurt;
 
     /// <summary>Loads one of the waiting presets into the camera's shake; false when none is to play.</summary>
     public static bool GetOneShakeCameraforMe(bool hit)

@@ -22,8 +22,10 @@ public static partial class GlobalGameInfo
     /// <summary>The buff files of heroes and equipment, by file name.</summary>
     public static OrderedDictionary<string, BaseBuff> BuffConfigs { get; } = [];
 
+    static readonly List<string> effectNames = [];
+
     /// <summary>The names of the effect prefabs.</summary>
-    public static List<string> Effects { get; } = [];
+    public static List<string> Effects => effectNames;
 
     /// <summary>Outside the launch scene skills and buffs do not register and no effect shows.</summary>
     public static bool InRealGame => GameEngine.IsRunning && Scene.Current.Name == LaunchScene.Name;

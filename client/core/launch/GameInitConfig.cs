@@ -15,6 +15,7 @@ public sealed class GameInitConfig : Behaviour
     public DeviceModelConfig? m_DeviceModelConfig;
     public TextAsset? m_BuildInfoTextAsset;
     public TextAsset? m_DefaultDictionaryTextAsset;
+    BuildInfo? m_BuildInfo;
 
     /// <inheritdoc cref="LaunchSettings.EditorLanguage"/>
     [Transient]
@@ -34,7 +35,7 @@ public sealed class GameInitConfig : Behaviour
     public DeviceModelConfig? DeviceModelConfig => m_DeviceModelConfig;
 
     /// <summary>Null until <see cref="InitBuildInfo"/> has read it, and if it could not.</summary>
-    public BuildInfo? BuildInfo { get; private set; }
+    public BuildInfo? BuildInfo => m_BuildInfo;
 
     public void InitBuildInfo()
     {
@@ -43,8 +44,8 @@ public sealed class GameInitConfig : Behaviour
             GameLog.Log("Build info can not be found or empty.", "red");
             return;
         }
-        BuildInfo = ParseBuildInfo(text);
-        if (BuildInfo is null)
+        m_BuildInfo = ParseBuildInfo(text);
+        if (m_BuildInfo is null)
             GameLog.Log("Parse build info failure.", "red");
     }
 
@@ -84,10 +85,26 @@ public sealed class GameInitConfig : Behaviour
             return;
         if (Utility.Assembly.GetType(typeName) is not { } type)
             fail($"Can not find {kind} helper type '{typeName}'.");
-        else if (type.IsAbstract || type.GetConstructor(Type.EmptyTypes) is not { } constructor)
+        else if (Create(type) is not { } helper)
             fail($"Can not create {kind} helper instance '{typeName}'.");
         else
-            install((T)constructor.Invoke(null));
+            install((T)helper); // An object of the wrong kind is a mistake in the settings, which ends the set-up.
+    }
+
+    /// <summary>
+    /// Null for an abstract or open generic type, one without a public parameterless constructor, and one whose
+    /// constructor fails.
+    /// </summary>
+    static object? Create(Type type)
+    {
+        try
+        {
+            return Activator.CreateInstance(type);
+        }
+        catch (Exception exception) when (exception is not OutOfMemoryException)
+        {
+            return null;
+        }
     }
 
     static BuildInfo? ParseBuildInfo(string text)

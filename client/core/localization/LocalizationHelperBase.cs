@@ -7,7 +7,7 @@ public abstract class LocalizationHelperBase : ILocalizationHelper
     public bool LoadDictionary(object dictionaryAsset, object userData)
     {
         var info = (LoadDictionaryInfo)userData;
-        return LoadDictionary(info.DictionaryName, dictionaryAsset, info.UserData);
+        return LoadDictionary(info.m_DictionaryName, dictionaryAsset, info.m_UserData);
     }
 
     public abstract bool ParseDictionary(string text, object? userData);

@@ -2,15 +2,14 @@ namespace Foundation.Localization;
 
 public sealed partial class LocalizationManager
 {
+    // Made once, by the constructor: every dictionary load shares them.
+    readonly LoadAssetCallbacks m_LoadAssetCallbacks;
+
     /// <summary>Loads a dictionary asset and adds its texts. The user data does not reach the helper.</summary>
     public void LoadDictionary(string dictionaryAssetName, object? userData = null)
     {
         RequireHelper();
-        AssetLoader.LoadAsset(
-            dictionaryAssetName,
-            null,
-            new LoadAssetCallbacks(OnDictionaryLoaded, OnDictionaryFailed)
-        );
+        AssetLoader.LoadAsset(dictionaryAssetName, null, m_LoadAssetCallbacks);
     }
 
     void OnDictionaryLoaded(string assetName, object asset, float duration, object? userData)

@@ -7,7 +7,7 @@ public sealed partial class LocalizationManager : ILocalizationManager
     ILocalizationHelper? m_LocalizationHelper;
     Language m_Language;
 
-    LocalizationManager() { }
+    LocalizationManager() => m_LoadAssetCallbacks = new(OnDictionaryLoaded, OnDictionaryFailed);
 
     public static LocalizationManager Inst { get; } = new();
 

@@ -8,7 +8,7 @@ public sealed class IEnumeratorHelper : Behaviour
     const string HitFlash = "_Hit_Boolean";
 
     readonly WaitSeconds one = new(1);
-    readonly Dictionary<SceneObject, Routine> pendingShows = [];
+    readonly Dictionary<SceneObject, PendingShow> pendingShows = [];
     Routine? openLight;
 
     public static IEnumeratorHelper Current =>
@@ -20,17 +20,21 @@ public sealed class IEnumeratorHelper : Behaviour
 
     /// <summary>Hides the object, or its descendant at <paramref name="childName"/>, after a delay.</summary>
     public void CallHideGameObjectWithTimes(float times, SceneObject obj, string childName = "") =>
-        StartRoutine(SetActiveAfter(times, obj, childName, active: false));
+        StartRoutine(SetActiveAfter(times, obj, childName, active: false, show: null));
 
     /// <summary>Shows the object, or its descendant at <paramref name="childName"/>, after a delay.</summary>
-    public void CallShowGameObjectWithTimes(float times, SceneObject obj, string childName = "") =>
-        pendingShows[obj] = StartRoutine(SetActiveAfter(times, obj, childName, active: true));
+    public void CallShowGameObjectWithTimes(float times, SceneObject obj, string childName = "")
+    {
+        var show = new PendingShow();
+        pendingShows[obj] = show;
+        show.Routine = StartRoutine(SetActiveAfter(times, obj, childName, active: true, show));
+    }
 
     /// <summary>Calls off the latest delayed show of an object, which must not appear once it is back in its pool.</summary>
     public void CancelShow(SceneObject obj)
     {
         if (pendingShows.Remove(obj, out var show))
-            show.Stop();
+            show.Routine?.Stop();
     }
 
     /// <summary>Flashes the first model below <paramref name="obj"/> for a while.</summary>
@@ -59,10 +63,11 @@ public sealed class IEnumeratorHelper : Behaviour
         openLight = StartRoutine(Drain(time, image));
     }
 
-    IEnumerator SetActiveAfter(float seconds, SceneObject obj, string childName, bool active)
+    IEnumerator SetActiveAfter(float seconds, SceneObject obj, string childName, bool active, PendingShow? show)
     {
         yield return new WaitSeconds(seconds);
-        if (active)
+        // Only its own entry: an earlier show that ends now must leave a later one that can still be called off.
+        if (show is not null && pendingShows.GetValueOrDefault(obj) == show)
             pendingShows.Remove(obj);
         if (obj.IsAlive())
             obj.Child(childName).SetActive(active);
@@ -98,5 +103,10 @@ public sealed class IEnumeratorHelper : Behaviour
         text.Text = "";
         button.Get<Image>()?.Colour = Colour.White;
         button.Interactable = true;
+    }
+
+    sealed class PendingShow
+    {
+        public Routine? Routine;
     }
 }

@@ -34,8 +34,6 @@ public sealed class StoredSettings
         values[key] = value;
     }
 
-    public void SetInt(string key, int value) => SetString(key, value.ToString(CultureInfo.InvariantCulture));
-
     /// <summary>Writes what has changed. The engine also saves when it stops.</summary>
     public void Save()
     {

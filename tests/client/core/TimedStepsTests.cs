@@ -24,6 +24,21 @@ public sealed class TimedStepsTests : BareEngineTest
     }
 
     [ClientFact]
+    public void The_latest_show_of_an_object_can_be_called_off_after_an_earlier_one_has_ended()
+    {
+        var effect = new SceneObject("Effect");
+        effect.SetActive(false);
+        helper.CallShowGameObjectWithTimes(0.2f, effect);
+        helper.CallShowGameObjectWithTimes(1, effect);
+        Step(9);
+        effect.SetActive(false);
+
+        helper.CancelShow(effect);
+        Step(30);
+        Assert.False(effect.IsActive);
+    }
+
+    [ClientFact]
     public void A_hit_flash_ends_even_on_a_model_hidden_meanwhile()
     {
         var hero = new SceneObject("Hero");

@@ -12,7 +12,7 @@ public class ServicesTests : EngineTest
         using (var first = new GameEngine(new EnginePlatform { PersistentFolder = folder }))
         {
             first.Settings.SetString("name", "游客");
-            first.Settings.SetInt("level", -3);
+            first.Settings.SetString("level", "-3");
         }
         var later = new StoredSettings(folder);
         Directory.Delete(folder, recursive: true);

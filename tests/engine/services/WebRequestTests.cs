@@ -11,13 +11,13 @@ public sealed class WebRequestTests : EngineTest
     }
 
     [Theory]
-    [InlineData("200 OK\r\nContent-Length: 3\r\n\r\nnew", false, false, "new")]
-    [InlineData("404 Not Found\r\nContent-Length: 4\r\n\r\npage", false, true, "old")]
-    [InlineData("200 OK\r\nContent-Length: 30\r\n\r\ncut", true, false, "old")]
+    [InlineData("200 OK\r\nContent-Length: 3\r\n\r\nnew", false, 200, "new")]
+    [InlineData("404 Not Found\r\nContent-Length: 4\r\n\r\npage", false, 404, "old")]
+    [InlineData("200 OK\r\nContent-Length: 30\r\n\r\ncut", true, 0, "old")]
     public void Only_a_whole_successful_reply_replaces_the_file(
         string reply,
         bool transferError,
-        bool httpError,
+        int status,
         string stored
     )
     {
@@ -29,7 +29,10 @@ public sealed class WebRequestTests : EngineTest
 
         Finish(request.Send());
 
-        Assert.Equal((transferError, httpError), (request.IsTransferError, request.IsHttpError));
+        Assert.Equal(
+            (transferError, status, status == 200),
+            (request.IsTransferError, request.Status, request.Error is null)
+        );
         Assert.Equal(stored, File.ReadAllText(Assert.Single(Directory.GetFiles(folder))));
     }
 

@@ -40,9 +40,6 @@ public sealed class WebRequest : Request, IDisposable
     /// <summary>No whole reply arrived: no connection, a broken one, a time-out or a missing file.</summary>
     public bool IsTransferError => Error is not null && Status == 0;
 
-    /// <summary>A reply arrived, with a status outside 200 to 299. Its body is in <see cref="Bytes"/>.</summary>
-    public bool IsHttpError => Error is not null && Status != 0;
-
     /// <summary>What went wrong, for either kind of error; null otherwise.</summary>
     public string? Error => reply.Error;
 

@@ -99,6 +99,7 @@ public class StartUpTests
     [InlineData("No.Such", "", "Can not find version helper type 'No.Such'.", 30)]
     [InlineData("", "No.Such", "Can not find Zip helper type 'No.Such'.", 60)]
     [InlineData("", "System.IO.Stream", "Can not create Zip helper instance 'System.IO.Stream'.", 60)]
+    [InlineData("", Unmakeable, $"Can not create Zip helper instance '{Unmakeable}'.", 60)]
     public void A_bad_version_helper_ends_the_set_up_but_a_bad_zip_helper_does_not(
         string version,
         string zip,
@@ -116,5 +117,16 @@ public class StartUpTests
 
         Assert.Contains(error, Assert.Single(lines));
         Assert.Equal(frameRate, engine.TargetFrameRate);
+    }
+
+    const string Unmakeable = "Ghostlight.Client.Tests.StartUpTests+UnmakeableZipHelper";
+
+    public sealed class UnmakeableZipHelper : Foundation.Utility.Zip.IZipHelper
+    {
+        public UnmakeableZipHelper() => throw new IOException("The helper's own failure.");
+
+        public byte[] Compress(byte[] bytes) => bytes;
+
+        public byte[] Decompress(byte[] bytes) => bytes;
     }
 }
