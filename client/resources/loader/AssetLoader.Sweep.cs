@@ -27,6 +27,8 @@ public sealed partial class AssetLoader
             SweepBundles(bForceUnload ? DateTime.MaxValue : now.AddSeconds(-UnUsedResourceDestroyTime));
     }
 
+    // The engine has no call that unloads unused assets: a bundle keeps what it has read until the bundle pass
+    // unloads it, and the collector frees an asset once no one holds it.
     static void SweepAssets(DateTime lastUsedBefore)
     {
         PassedAssetTime = 0;

@@ -125,6 +125,7 @@ public sealed class AssetLoaderTests : LoaderTest
         Assert.Equal([(DependencyError, "Can not load dependency asset 'c' when load asset 'a'.")], failures);
         Assert.Equal(3, Lines.Count);
         Assert.Equal("b=1 d=1", Counts());
+        Assert.Equal(["a:b 1/2"], dependencies);
     }
 
     [ClientFact]

@@ -104,6 +104,24 @@ public class WindowManagerTests : LoaderTest
         Assert.Single(Lines, line => line.Contains("Can not load window"));
     }
 
+    [ClientFact]
+    public void A_sub_window_shows_its_branch_even_while_locked_and_goes_with_its_owner()
+    {
+        Load();
+        var branch = SceneObject.CreateWidget("Branch");
+        var sub = new SubWindow(branch.Transform);
+        ui.GetWindow(Probe)!.AddSubWindow("branch", sub);
+        sub.Init();
+        sub.Close();
+        sub.Lock();
+        sub.Open();
+        Assert.Equal((true, true), (branch.IsActive, sub.IsClose));
+
+        ui.UnLoadWindows(Probe);
+        Step();
+        Assert.False(branch.IsAlive());
+    }
+
     static string? ParentName => UIManager.Inst.GetWindow(Probe)?.Transform.Parent?.Owner.Name;
 
     void Load()
