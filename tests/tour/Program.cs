@@ -79,7 +79,7 @@ internal static class Program
         }
         catch (TourException)
         {
-            tourist.Screenshot(Path.Combine(pictureFolder, "failure.png"));
+            tourist.Screenshot(Path.Combine(pictureFolder, $"{route.Name}-failure.png"));
             throw;
         }
         tourist.Close();
