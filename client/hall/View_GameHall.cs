@@ -1,4 +1,5 @@
 using Framework.UI;
+using GameInfo;
 using UserInfo;
 
 namespace Code.Game.Windows;
@@ -7,6 +8,9 @@ namespace Code.Game.Windows;
 public sealed partial class View_GameHall(Transform transform, DataDriven_Service model) : AViewBase(transform, model)
 {
     const float TipSeconds = 1.5f;
+
+    /// <summary>What is not to be used yet, or is past or to come.</summary>
+    static readonly Colour Dimmed = new(0.5f, 0.5f, 0.5f);
 
     [TransformPath("Chat/Popup")]
     public Transform Popup;
@@ -37,6 +41,13 @@ public sealed partial class View_GameHall(Transform transform, DataDriven_Servic
         BindBanner();
         BindSettings();
     }
+
+    /// <summary>A picture that is loaded already; none for a record that names none.</summary>
+    static Sprite? Picture(string? path) =>
+        string.IsNullOrEmpty(path) ? null : Preview.GetUIImgFileWithPathAndName(GameUIService.PathIdx.FullPath, path);
+
+    /// <summary>A hero's card, in the handbook and the shop, shows its first skin.</summary>
+    static string? CardPicture(HeroConfig hero) => hero.skinList.FirstOrDefault()?.thumbPath;
 
     static void PlayClick() => AudioManager.singleton.PlayShotSound("Button");
 
