@@ -32,6 +32,7 @@ public sealed partial class View_GameHall
     void ReopenIntroduction()
     {
         Preview.SetModelDisplay(false);
+        IntroductionEnd.Owner.SetActive(true);
         OpenIntroduction(afterwards: () => Preview.SetModelDisplay(true));
     }
 

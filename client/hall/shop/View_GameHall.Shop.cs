@@ -71,6 +71,7 @@ public sealed partial class View_GameHall
 
     void FillShopCard(SceneObject card, HeroConfig hero)
     {
+        card.Transform.LocalScale = Vector3.One;
         card.Require<Image>("Hero/Hero_Thumb").OverrideSprite = Picture(CardPicture(hero));
         card.Require<Label>("Hero/Text").Text = hero.name;
         card.Child("Owned").SetActive(OwnsHero(hero));
