@@ -49,6 +49,14 @@ public sealed partial class View_GameHall(Transform transform, DataDriven_Servic
     /// <summary>A hero's card, in the handbook and the shop, shows its first skin.</summary>
     static string? CardPicture(HeroConfig hero) => hero.skinList.FirstOrDefault()?.thumbPath;
 
+    /// <summary>How wide the text is drawn: its characters' advances, less half its size.</summary>
+    public static float GetBtnWidth(Label text)
+    {
+        var fonts = GameEngine.Current.Platform.Fonts;
+        var advances = text.Text.EnumerateRunes().Sum(rune => fonts.Advance(rune, text.Bold) * text.FontSize);
+        return advances - (int)text.FontSize / 2;
+    }
+
     static void PlayClick() => AudioManager.singleton.PlayShotSound("Button");
 
     /// <summary>Gives a button its one listener, which first plays the click. Its authored show and hide still apply.</summary>

@@ -1,5 +1,4 @@
 using GameInfo;
-using UserInfo;
 
 namespace Code.Game.Windows;
 
@@ -73,41 +72,5 @@ public sealed partial class View_GameHall
         }
         if (_monsterHB.TryGetValue(form, out var card))
             card.Require<Button>().Clicked.Invoke();
-    }
-
-    // Orders of the monster cards. Each card in turn becomes the last among its siblings.
-
-    public static void RaritySorting(Dictionary<MonsterConfig, SceneObject> cards) =>
-        MoveLast(cards, cards.Keys.OrderBy(m => m.rarity).ThenBy(m => m.id));
-
-    public static void AtlasSorting(Dictionary<MonsterConfig, SceneObject> cards) =>
-        MoveLast(cards, cards.Keys.OrderBy(m => m.atlas));
-
-    public static void IDSorting(Dictionary<MonsterConfig, SceneObject> cards) =>
-        MoveLast(cards, cards.Keys.OrderBy(m => m.id));
-
-    public static void PriceSorting(Dictionary<MonsterConfig, SceneObject> cards) =>
-        MoveLast(cards, cards.Keys.OrderBy(m => m.stone).ThenBy(m => m.id));
-
-    /// <summary>By id, with the monsters that the player owns first.</summary>
-    public static void CollectSorting(Dictionary<MonsterConfig, SceneObject> cards)
-    {
-        IDSorting(cards);
-        var owned = GlobalUserInfo.Profile.Monsters?.Id ?? [];
-        MoveLast(cards, cards.Keys.OrderBy(m => m.id).Where(m => !owned.Contains(m.id)));
-    }
-
-    static void MoveLast(Dictionary<MonsterConfig, SceneObject> cards, IEnumerable<MonsterConfig> order)
-    {
-        foreach (var monster in order.ToList())
-            cards[monster].Transform.MakeLastSibling();
-    }
-
-    /// <summary>How wide the text is drawn: its characters' advances, less half its size.</summary>
-    public static float GetBtnWidth(Label text)
-    {
-        var fonts = GameEngine.Current.Platform.Fonts;
-        var advances = text.Text.EnumerateRunes().Sum(rune => fonts.Advance(rune, text.Bold) * text.FontSize);
-        return advances - (int)text.FontSize / 2;
     }
 }
