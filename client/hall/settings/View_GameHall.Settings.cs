@@ -16,6 +16,7 @@ public sealed partial class View_GameHall
     bool PageHidesModel =>
         FriendPanel.Owner.IsActive
         || SignInPanel.Owner.IsActive
+        || TeamPanel.Owner.IsActive
         || (HeroHandbook.Owner.IsActive && !ShowsFigure(HeroHandbook, "HeroInfos"))
         || (MonsterHandbook.Owner.IsActive && !ShowsFigure(MonsterHandbook, "MonsterInfos"));
 
