@@ -24,6 +24,17 @@ public sealed partial class View_GameHall(Transform transform, DataDriven_Servic
 
     static GameUIService Preview => GameUIService.Singleton;
 
+    /// <summary>The model is drawn over the window, so it stays hidden while a page needs its place.</summary>
+    bool PageHidesModel =>
+        FriendPanel.Owner.IsActive
+        || SignInPanel.Owner.IsActive
+        || TeamPanel.Owner.IsActive
+        || (HeroHandbook.Owner.IsActive && !ShowsFigure(HeroHandbook, "HeroInfos"))
+        || (MonsterHandbook.Owner.IsActive && !ShowsFigure(MonsterHandbook, "MonsterInfos"));
+
+    static bool ShowsFigure(Transform handbook, string details) =>
+        handbook.Owner.Find(details) is { IsActiveInScene: true } panel && !panel.Child("SkillDescription").IsActive;
+
     /// <summary>Runs while the window is still inactive.</summary>
     public override void BindModel()
     {
