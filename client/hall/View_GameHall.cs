@@ -29,6 +29,7 @@ public sealed partial class View_GameHall(Transform transform, DataDriven_Servic
         FriendPanel.Owner.IsActive
         || SignInPanel.Owner.IsActive
         || TeamPanel.Owner.IsActive
+        || ChatPanel.Owner.IsActive
         || (HeroHandbook.Owner.IsActive && !ShowsFigure(HeroHandbook, "HeroInfos"))
         || (MonsterHandbook.Owner.IsActive && !ShowsFigure(MonsterHandbook, "MonsterInfos"));
 

@@ -139,6 +139,7 @@ public class TeamPageTests
     [ClientTheory]
     [InlineData("MenuButtons/Friend_Button", "FriendPanel/Back_Button")]
     [InlineData("MenuButtons/Hero_Button", "HeroHandbook/Back_Button")]
+    [InlineData("Chat/Chat_Button", "Chat/ChatPanel/ChatBG/RetractBT")]
     public void A_team_dissolved_under_another_page_gives_the_hero_back_only_when_that_page_closes(
         string open,
         string close
