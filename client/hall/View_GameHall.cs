@@ -1,4 +1,5 @@
 using Framework.UI;
+using GameInfo;
 using UserInfo;
 
 namespace Code.Game.Windows;
@@ -7,6 +8,9 @@ namespace Code.Game.Windows;
 public sealed partial class View_GameHall(Transform transform, DataDriven_Service model) : AViewBase(transform, model)
 {
     const float TipSeconds = 1.5f;
+
+    /// <summary>What is not to be used yet, or is past or to come.</summary>
+    static readonly Colour Dimmed = new(0.5f, 0.5f, 0.5f);
 
     [TransformPath("Chat/Popup")]
     public Transform Popup;
@@ -19,6 +23,18 @@ public sealed partial class View_GameHall(Transform transform, DataDriven_Servic
     bool loadRes;
 
     static GameUIService Preview => GameUIService.Singleton;
+
+    /// <summary>The model is drawn over the window, so it stays hidden while a page needs its place.</summary>
+    bool PageHidesModel =>
+        FriendPanel.Owner.IsActive
+        || SignInPanel.Owner.IsActive
+        || TeamPanel.Owner.IsActive
+        || ChatPanel.Owner.IsActive
+        || (HeroHandbook.Owner.IsActive && !ShowsFigure(HeroHandbook, "HeroInfos"))
+        || (MonsterHandbook.Owner.IsActive && !ShowsFigure(MonsterHandbook, "MonsterInfos"));
+
+    static bool ShowsFigure(Transform handbook, string details) =>
+        handbook.Owner.Find(details) is { IsActiveInScene: true } panel && !panel.Child("SkillDescription").IsActive;
 
     /// <summary>Runs while the window is still inactive.</summary>
     public override void BindModel()
@@ -36,6 +52,21 @@ public sealed partial class View_GameHall(Transform transform, DataDriven_Servic
         BindSignIn();
         BindBanner();
         BindSettings();
+    }
+
+    /// <summary>A picture that is loaded already; none for a record that names none.</summary>
+    static Sprite? Picture(string? path) =>
+        string.IsNullOrEmpty(path) ? null : Preview.GetUIImgFileWithPathAndName(GameUIService.PathIdx.FullPath, path);
+
+    /// <summary>A hero's card, in the handbook and the shop, shows its first skin.</summary>
+    static string? CardPicture(HeroConfig hero) => hero.skinList.FirstOrDefault()?.thumbPath;
+
+    /// <summary>How wide the text is drawn: its characters' advances, less half its size.</summary>
+    public static float GetBtnWidth(Label text)
+    {
+        var fonts = GameEngine.Current.Platform.Fonts;
+        var advances = text.Text.EnumerateRunes().Sum(rune => fonts.Advance(rune, text.Bold) * text.FontSize);
+        return advances - (int)text.FontSize / 2;
     }
 
     static void PlayClick() => AudioManager.singleton.PlayShotSound("Button");

@@ -48,7 +48,7 @@ public sealed partial class View_GameHall
         {
             PlayClick();
             Chat.SetActive(false);
-            if (!FriendPanel.Owner.IsActive)
+            if (!PageHidesModel)
                 Preview.SetModelDisplay(true);
         });
         retract.Clicked.Add(() =>

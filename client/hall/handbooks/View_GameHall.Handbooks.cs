@@ -54,7 +54,7 @@ public sealed partial class View_GameHall
             var (card, hero) in MakeCards(HeroHandbook, _heroHBParent, GlobalGameInfo.HeroConfigs.Values, RisingRow)
         )
         {
-            card.Require<Image>("Monster_Bg").OverrideSprite = Picture(hero.skinList.FirstOrDefault()?.thumbPath);
+            card.Require<Image>("Monster_Bg").OverrideSprite = Picture(CardPicture(hero));
             card.Require<Image>("Name").OverrideSprite = Picture(hero.namePath);
             card.Require<Button>()
                 .Clicked.Replace(() =>
@@ -151,6 +151,23 @@ public sealed partial class View_GameHall
         );
     }
 
+    /// <summary>Opens a card's details with its model and name, and gives back the part that shows the figure.</summary>
+    SceneObject ShowDetails(
+        SceneObject details,
+        SceneObject card,
+        Transform handbook,
+        string assetPath,
+        string namePath
+    )
+    {
+        var figure = details.Child(details == HeroInfos ? "Hero" : "Monster");
+        SetArrows(figure, card, handbook);
+        details.SetActive(true);
+        Preview.SetModelCamera(GameUIService.ModelPosType.Handbook, assetPath, showOrHide: true);
+        figure.Require<Image>("Name_Bg").OverrideSprite = Picture(namePath);
+        return figure;
+    }
+
     void CloseDetails(SceneObject details)
     {
         details.SetActive(false);
@@ -182,9 +199,6 @@ public sealed partial class View_GameHall
 
         static void Open(Transform next) => next.Owner.Require<Button>().Clicked.Invoke();
     }
-
-    /// <summary>A picture that is loaded already; none for a record that names none.</summary>
-    static Sprite? Picture(string? path) => string.IsNullOrEmpty(path) ? null : LoadedPicture(path);
 
     static void ShowText(SceneObject panel, string path, object? value) =>
         panel.Require<Label>(path).Text = Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";

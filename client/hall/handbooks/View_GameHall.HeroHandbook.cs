@@ -13,17 +13,12 @@ public sealed partial class View_GameHall
 
     void ShowHeroDetails(HeroConfig hero, SceneObject card)
     {
-        var (panel, figure) = (HeroInfos, HeroInfos.Child("Hero"));
-        SetArrows(figure, card, HeroHandbook);
-        panel.SetActive(true);
-        Preview.SetModelCamera(GameUIService.ModelPosType.Handbook, hero.assetPath, showOrHide: true);
-        figure.Require<Image>("Name_Bg").OverrideSprite = Picture(hero.namePath);
-
+        var figure = ShowDetails(HeroInfos, card, HeroHandbook, hero.assetPath, hero.namePath);
         var first = GlobalGameInfo.WeaponConfigs.GetValueOrDefault(hero.weaponID)?.skill ?? 0;
         var (skill, dash) = (figure.Child("Type/Skill"), figure.Child("Type/Skill_1"));
-        BindHeroSkill(skill, first, dash);
-        BindHeroSkill(dash, hero.dashskillID, skill);
-        panel.Require<Button>("SkillDescription/DetailsFrame").Clicked.Replace(CloseHeroTip);
+        BindSkill(HeroInfos, skill, first, dash);
+        BindSkill(HeroInfos, dash, hero.dashskillID, skill);
+        HeroInfos.Require<Button>("SkillDescription/DetailsFrame").Clicked.Replace(() => CloseSkillTip(HeroInfos));
 
         var level = hero.upgradeAttri.FirstOrDefault();
         ShowText(figure, "Details/Attribute/Arms/Text_1", hero.weaponType);
@@ -32,36 +27,6 @@ public sealed partial class View_GameHall
         ShowText(figure, "Type/Characteristic/Text", hero.combatType);
         ShowStars(figure, "Details/Attribute", hero.difficulty);
         ShowSkins(hero);
-    }
-
-    void BindHeroSkill(SceneObject skill, int skillID, SceneObject other)
-    {
-        ShowSkill(skill, skillID);
-        skill
-            .Require<Button>("Frame")
-            .Clicked.Replace(() =>
-                OpenSkillTip(
-                    skillID,
-                    HeroInfos.Child("SkillDescription"),
-                    () =>
-                    {
-                        Preview.SetModelDisplay(false);
-                        skill.Child("CheckMask").SetActive(true);
-                        other.Child("CheckMask").SetActive(false);
-                    }
-                )
-            );
-    }
-
-    void CloseHeroTip()
-    {
-        foreach (var skill in SkillsOf(HeroInfos))
-        {
-            skill.Child("CheckMask").SetActive(false);
-            skill.Require<Button>("Frame").Interactable = true;
-        }
-        HeroInfos.Child("SkillDescription").SetActive(false);
-        Preview.SetModelDisplay(true);
     }
 
     /// <summary>A slot for each skin that has a picture; slots made for an earlier hero are kept, and hidden.</summary>

@@ -1,5 +1,4 @@
 using GameInfo;
-using UserInfo;
 
 namespace Code.Game.Windows;
 
@@ -10,11 +9,7 @@ public sealed partial class View_GameHall
 
     void ShowMonsterDetails(MonsterConfig monster, SceneObject card)
     {
-        var (panel, figure) = (MonsterInfos, MonsterInfos.Child("Monster"));
-        SetArrows(figure, card, MonsterHandbook);
-        panel.SetActive(true);
-        Preview.SetModelCamera(GameUIService.ModelPosType.Handbook, monster.assetPath, showOrHide: true);
-        figure.Require<Image>("Name_Bg").OverrideSprite = Picture(monster.namePath);
+        var figure = ShowDetails(MonsterInfos, card, MonsterHandbook, monster.assetPath, monster.namePath);
         figure.Require<Image>("Details/Quality").OverrideSprite = Preview.GetUIImgFileWithPathAndName(
             GameUIService.PathIdx.RarityIcon,
             monster.rarity.ToString()
@@ -27,47 +22,15 @@ public sealed partial class View_GameHall
         ShowStars(figure, "Details/Attribute", monster.difficulty);
 
         var (first, second) = (figure.Child("Type/Skill"), figure.Child("Type/Skill_1"));
-        first.SetActive(false);
-        second.SetActive(false);
-        BindMonsterSkill(first, monster.skill1, second);
-        BindMonsterSkill(second, monster.skill2, first);
-        panel.Require<Button>("SkillDescription/DetailsFrame").Clicked.Replace(CloseMonsterTip);
+        BindSkill(MonsterInfos, first, monster.skill1, second);
+        BindSkill(MonsterInfos, second, monster.skill2, first);
+        first.SetActive(monster.skill1 != 0); // A monster may have one skill, or none.
+        second.SetActive(monster.skill2 != 0);
+        MonsterInfos
+            .Require<Button>("SkillDescription/DetailsFrame")
+            .Clicked.Replace(() => CloseSkillTip(MonsterInfos));
         figure.Require<Button>("EvolutionaryTree").Clicked.Replace(() => OpenTree(monster));
         ShowNextForms(monster);
-    }
-
-    void BindMonsterSkill(SceneObject skill, int skillID, SceneObject other)
-    {
-        shownSkill[skill] = skillID;
-        if (skillID == 0)
-            return;
-        ShowSkill(skill, skillID);
-        skill.SetActive(true);
-        skill
-            .Require<Button>("Frame")
-            .Clicked.Replace(() =>
-                OpenSkillTip(
-                    skillID,
-                    MonsterInfos.Child("SkillDescription"),
-                    () =>
-                    {
-                        skill.Child("CheckMask").SetActive(true);
-                        other.Child("CheckMask").SetActive(false);
-                        Preview.SetModelDisplay(false);
-                    }
-                )
-            );
-    }
-
-    void CloseMonsterTip()
-    {
-        MonsterInfos.Child("SkillDescription").SetActive(false);
-        Preview.SetModelDisplay(true);
-        foreach (var skill in SkillsOf(MonsterInfos))
-        {
-            skill.Child("CheckMask").SetActive(false);
-            skill.Require<Button>("Frame").Interactable = true;
-        }
     }
 
     /// <summary>A slot for each form it evolves into; the last form shows itself, and goes nowhere.</summary>
@@ -109,41 +72,5 @@ public sealed partial class View_GameHall
         }
         if (_monsterHB.TryGetValue(form, out var card))
             card.Require<Button>().Clicked.Invoke();
-    }
-
-    // Orders of the monster cards. Each card in turn becomes the last among its siblings.
-
-    public static void RaritySorting(Dictionary<MonsterConfig, SceneObject> cards) =>
-        MoveLast(cards, cards.Keys.OrderBy(m => m.rarity).ThenBy(m => m.id));
-
-    public static void AtlasSorting(Dictionary<MonsterConfig, SceneObject> cards) =>
-        MoveLast(cards, cards.Keys.OrderBy(m => m.atlas));
-
-    public static void IDSorting(Dictionary<MonsterConfig, SceneObject> cards) =>
-        MoveLast(cards, cards.Keys.OrderBy(m => m.id));
-
-    public static void PriceSorting(Dictionary<MonsterConfig, SceneObject> cards) =>
-        MoveLast(cards, cards.Keys.OrderBy(m => m.stone).ThenBy(m => m.id));
-
-    /// <summary>By id, with the monsters that the player owns first.</summary>
-    public static void CollectSorting(Dictionary<MonsterConfig, SceneObject> cards)
-    {
-        IDSorting(cards);
-        var owned = GlobalUserInfo.Profile.Monsters?.Id ?? [];
-        MoveLast(cards, cards.Keys.OrderBy(m => m.id).Where(m => !owned.Contains(m.id)));
-    }
-
-    static void MoveLast(Dictionary<MonsterConfig, SceneObject> cards, IEnumerable<MonsterConfig> order)
-    {
-        foreach (var monster in order.ToList())
-            cards[monster].Transform.MakeLastSibling();
-    }
-
-    /// <summary>How wide the text is drawn: its characters' advances, less half its size.</summary>
-    public static float GetBtnWidth(Label text)
-    {
-        var fonts = GameEngine.Current.Platform.Fonts;
-        var advances = text.Text.EnumerateRunes().Sum(rune => fonts.Advance(rune, text.Bold) * text.FontSize);
-        return advances - (int)text.FontSize / 2;
     }
 }

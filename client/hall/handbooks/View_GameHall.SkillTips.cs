@@ -48,6 +48,37 @@ public sealed partial class View_GameHall
         }
     }
 
+    /// <summary>Shows one of the two skills of the details, and opens its tip on a click of its frame.</summary>
+    void BindSkill(SceneObject details, SceneObject skill, int skillID, SceneObject other)
+    {
+        ShowSkill(skill, skillID);
+        skill
+            .Require<Button>("Frame")
+            .Clicked.Replace(() =>
+                OpenSkillTip(
+                    skillID,
+                    details.Child("SkillDescription"),
+                    () =>
+                    {
+                        skill.Child("CheckMask").SetActive(true);
+                        other.Child("CheckMask").SetActive(false);
+                        Preview.SetModelDisplay(false);
+                    }
+                )
+            );
+    }
+
+    void CloseSkillTip(SceneObject details)
+    {
+        details.Child("SkillDescription").SetActive(false);
+        foreach (var skill in SkillsOf(details))
+        {
+            skill.Child("CheckMask").SetActive(false);
+            skill.Require<Button>("Frame").Interactable = true;
+        }
+        Preview.SetModelDisplay(true);
+    }
+
     /// <summary>Shows the skill's icon in the object's "Mask/Image", at once or when its file has loaded.</summary>
     void ShowSkill(SceneObject skill, int skillID)
     {
@@ -85,10 +116,10 @@ public sealed partial class View_GameHall
         if (string.IsNullOrEmpty(path))
             return;
         var icon = skill.Require<Image>("Mask/Image");
-        if (LoadedPicture(path) is { } sprite)
+        if (Picture(path) is { } sprite)
             ShowIcon(icon, sprite);
         else
-            WhenLoaded(path, () => IsShowing(skill, skillID), () => ShowIcon(icon, LoadedPicture(path)));
+            WhenLoaded(path, () => IsShowing(skill, skillID), () => ShowIcon(icon, Picture(path)));
     }
 
     /// <summary>An image without a picture would be drawn as a white patch, so it is drawn only with one.</summary>

@@ -8,8 +8,6 @@ public sealed partial class View_GameHall
     /// <summary>How long a new player is kept on the page with the keys.</summary>
     const float ReadingSeconds = 3;
 
-    static readonly Colour Dimmed = new(0.5f, 0.5f, 0.5f);
-
     /// <summary>The introduction. Its second page, "Tessellar_2", lies over the first.</summary>
     [TransformPath("Tessellar_1")]
     public Transform Tessellar_1;
@@ -34,6 +32,7 @@ public sealed partial class View_GameHall
     void ReopenIntroduction()
     {
         Preview.SetModelDisplay(false);
+        IntroductionEnd.Owner.SetActive(true);
         OpenIntroduction(afterwards: () => Preview.SetModelDisplay(true));
     }
 

@@ -12,16 +12,6 @@ public sealed partial class View_GameHall
 
     Slider MusicSlider => SetUp.Owner.Require<Slider>("Frame/Music/Slider");
 
-    /// <summary>The model is drawn over the window, so it stays hidden while a page needs its place.</summary>
-    bool PageHidesModel =>
-        FriendPanel.Owner.IsActive
-        || SignInPanel.Owner.IsActive
-        || (HeroHandbook.Owner.IsActive && !ShowsFigure(HeroHandbook, "HeroInfos"))
-        || (MonsterHandbook.Owner.IsActive && !ShowsFigure(MonsterHandbook, "MonsterInfos"));
-
-    static bool ShowsFigure(Transform handbook, string details) =>
-        handbook.Owner.Find(details) is { IsActiveInScene: true } panel && !panel.Child("SkillDescription").IsActive;
-
     void BindSettings()
     {
         SoundSlider.ValueChanged.Add(SetSoundVolume);

@@ -35,9 +35,6 @@ public sealed partial class View_GameHall
 
     static bool OwnsHero(HeroConfig hero) => GlobalUserInfo.Profile.Heros?.Id.Contains(hero.id) == true;
 
-    static Sprite? LoadedPicture(string path) =>
-        Preview.GetUIImgFileWithPathAndName(GameUIService.PathIdx.FullPath, path);
-
     void BindShop()
     {
         highlight = Shop.Require<Image>(RecommendTab).Sprite;
@@ -74,7 +71,8 @@ public sealed partial class View_GameHall
 
     void FillShopCard(SceneObject card, HeroConfig hero)
     {
-        card.Require<Image>("Hero/Hero_Thumb").OverrideSprite = LoadedPicture(hero.skinList[0].thumbPath);
+        card.Transform.LocalScale = Vector3.One;
+        card.Require<Image>("Hero/Hero_Thumb").OverrideSprite = Picture(CardPicture(hero));
         card.Require<Label>("Hero/Text").Text = hero.name;
         card.Child("Owned").SetActive(OwnsHero(hero));
         Offer("Diamonds", PaymentType.Diamond, hero.diamond);

@@ -79,7 +79,7 @@ public sealed partial class View_GameHall
         switch (prize.Type)
         {
             case prizeType.Monster when GlobalGameInfo.MonsterConfigs.TryGetValue(prize.Info, out var monster):
-                Show(LoadedPicture(monster.iconPath), "怪物", monster.name);
+                Show(Picture(monster.iconPath), "怪物", monster.name);
                 break;
             case prizeType.Gold:
                 ShowAmount("GoldInfo/Glod_Icon", "金币");

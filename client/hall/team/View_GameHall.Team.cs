@@ -256,7 +256,8 @@ public sealed partial class View_GameHall
         MatchmakingPanel.SetActive(false);
         PrepareButton.Owner.SetActive(true);
         QuitButton.SetActive(true);
-        Preview.SetModelDisplay(true);
+        if (!PageHidesModel) // The team may end while the player looks at another page, which gives the hero back.
+            Preview.SetModelDisplay(true);
         _captainID = _myId;
         _teamDict.Clear();
         SendTeamChange(ChangeType.Leave);

@@ -77,6 +77,18 @@ public class ChatPageTests
     }
 
     [ClientFact]
+    public void The_chat_closed_over_the_team_page_leaves_the_hero_hidden()
+    {
+        using var hall = new HallVisit();
+        hall.Click("MainButtons/Group_Button");
+        hall.Click("Chat/Chat_Button");
+        hall.Click("Chat/ChatPanel/ChatBG/RetractBT");
+
+        Assert.False(hall.IsShown(Panel));
+        Assert.NotEqual(true, hall.Model?.IsActiveInScene);
+    }
+
+    [ClientFact]
     public void A_friends_head_beside_the_hall_opens_the_private_chat_with_that_friend()
     {
         using var hall = new HallVisit();

@@ -47,6 +47,22 @@ public class SettingsAndBannerTests
         Assert.True(hall.Client.IsShown("knight_model"));
     }
 
+    [ClientTheory]
+    [InlineData("", true)]
+    [InlineData("MenuButtons/Friend_Button", false)]
+    [InlineData("MainButtons/Group_Button", false)]
+    [InlineData("MenuButtons/SignIn_Button", false)]
+    public void Closing_the_settings_gives_the_hero_back_only_where_no_page_needs_its_place(string page, bool isShown)
+    {
+        using var hall = new HallVisit();
+        if (page != "")
+            hall.Click(page);
+        hall.Click("TopInfos/Setup_Button");
+        hall.Click("SetUp/Frame/Cancle");
+
+        Assert.Equal(isShown, hall.Client.IsShown("knight_model"));
+    }
+
     [ClientFact]
     public void The_banner_turns_by_itself_and_by_a_drag_of_more_than_a_third()
     {

@@ -136,6 +136,32 @@ public class TeamPageTests
         Assert.Empty(hall.Client.Errors);
     }
 
+    [ClientTheory]
+    [InlineData("MenuButtons/Friend_Button", "FriendPanel/Back_Button")]
+    [InlineData("MenuButtons/Hero_Button", "HeroHandbook/Back_Button")]
+    [InlineData("Chat/Chat_Button", "Chat/ChatPanel/ChatBG/RetractBT")]
+    public void A_team_dissolved_under_another_page_gives_the_hero_back_only_when_that_page_closes(
+        string open,
+        string close
+    )
+    {
+        using var hall = new HallVisit();
+        hall.Receive(Change(ChangeType.Join, Me, 3, Me));
+        hall.Client.Step();
+        hall.Click("TeamPanel/Button");
+        hall.Click(open);
+
+        hall.Receive(Change(ChangeType.Leave, 3));
+        hall.Client.Step();
+        Assert.Equal(Said(ChangeType.Leave, Me, []), Sent(hall));
+        hall.Client.FinishLoads();
+        Assert.False(ShowsModel(hall));
+
+        hall.Click(close);
+        hall.Client.FinishLoads();
+        Assert.True(ShowsModel(hall));
+    }
+
     [ClientFact]
     public void Out_of_the_queue_the_home_page_keeps_a_way_back_to_the_team()
     {
