@@ -2,51 +2,20 @@ using Framework.UI;
 
 namespace Code.Game.Windows;
 
-// The alarm of low hit points, and the volume settings.
+// The alarm of low hit points, and the binding of the whole view.
 public sealed partial class View_UpdateInGame(Transform transform, DataDriven_Service model)
     : AViewBase(transform, model)
 {
     const float AlarmBelow = 0.4f;
 
-    [TransformPath("GamePlayers/SetUp_Button")]
-    public Button SetUp_Button;
-
     [TransformPath("HitRedMask")]
     public Image HitRedMask;
-
-    [TransformPath("SetUp")]
-    public Transform SetUp;
-
-    Slider SoundSlider => SetUp.Require<Slider>("Frame/Sound/Slider");
-    Slider MusicSlider => SetUp.Require<Slider>("Frame/Music/Slider");
 
     public override void BindModel()
     {
         BindBossBars();
         BindShopPhase();
         Listen(BattleKeys.SetMyHpUI, fill => HitRedMask.Owner.SetActive(fill is float and > 0f and < AlarmBelow));
-        SetUp_Button.Clicked.Replace(OpenSettings);
-        SoundSlider.ValueChanged.Add(SetSoundVolume);
-        MusicSlider.ValueChanged.Add(SetMusicVolume);
-    }
-
-    void OpenSettings()
-    {
-        SetUp.Owner.SetActive(true);
-        SoundSlider.Value = AudioManager.singleton.GetEffectVolume();
-        MusicSlider.Value = AudioManager.singleton.GetBgVolume();
-    }
-
-    void SetSoundVolume(float volume)
-    {
-        AudioManager.singleton.SetShortVolume(volume);
-        SetUp.Require<Image>("Frame/Sound").Enabled = volume != 0;
-        SetUp.Owner.Child("Frame/Sound/ShutSound").SetActive(volume == 0);
-    }
-
-    void SetMusicVolume(float volume)
-    {
-        AudioManager.singleton.SetBgVolume(volume);
-        SetUp.Owner.Child("Frame/Music/ShutMusic").SetActive(volume == 0);
+        BindSettings();
     }
 }

@@ -37,17 +37,21 @@ internal sealed class AimIndicator(PlayerEntity player, SkillConfig skill)
             mark.LocalScale = Flat(Distance);
         if (skill.aideType != AideType.TargetCircle)
             return;
-        ShowRing();
+        ShowRingForPoint();
         if (skill.radius > 0)
             mark.LocalScale = Flat((float)skill.radius);
     }
 
+    /// <summary>Without a mark the ring shows the skill's reach, which for a skill used on the spot is none.</summary>
     public void ShowForButton()
     {
-        if (ShowMark() is null)
-            ShowRing();
-        else
+        if (ShowMark() is not null)
+        {
             Ring?.Owner.SetActive(false);
+            return;
+        }
+        Ring?.Owner.SetActive(true);
+        Ring?.LocalScale = Flat(Distance);
     }
 
     public void Turn(FixedVector2 direction) =>
@@ -86,7 +90,8 @@ internal sealed class AimIndicator(PlayerEntity player, SkillConfig skill)
         return mark;
     }
 
-    void ShowRing()
+    /// <summary>Around a skill aimed at a point, within the skill's reach when it has one.</summary>
+    void ShowRingForPoint()
     {
         Ring?.Owner.SetActive(true);
         if (Distance > 0)

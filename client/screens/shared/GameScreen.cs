@@ -27,7 +27,7 @@ public abstract class GameScreen(WinEnum window, string? entryLog = null, string
 
     public void InitData() { }
 
-    public virtual void BeginExit() { }
+    public void BeginExit() { }
 
     public void ReleaseResources()
     {

@@ -78,6 +78,22 @@ public sealed class HudTests : IDisposable
     }
 
     [ClientFact]
+    public void A_button_without_a_mark_rings_its_own_reach_not_that_of_the_last_skill()
+    {
+        var dash = Arena.Header(Knight.dashskillID);
+        var onTheSpot = StartWith(skill => skill is { aideType: AideType.NodeAide, useRocker: false, distance: 0 });
+        Assert.True(dash is { aideType: AideType.NodeAide, useRocker: false, distance: > 0 });
+
+        foreach (var (key, reach) in new[] { (Key.Shift, dash.distance), (Key.Q, onTheSpot.distance) })
+        {
+            After(Down(key));
+            var ring = battle.Client.WaitFor("SkillCircle").Transform.LocalScale;
+            Assert.Equal(new Vector3((float)reach, 1, (float)reach), ring);
+            After(Up(key));
+        }
+    }
+
+    [ClientFact]
     public void A_free_ghost_summons_by_key_and_by_mouse_only_while_it_has_the_spirit()
     {
         var summon = GlobalGameInfo.GhostConfigs[BattleContent.Ghost].skill;

@@ -42,6 +42,20 @@ public sealed class PreparationTests : IDisposable
         }
     }
 
+    [ClientFact]
+    public void A_choice_that_the_server_has_confirmed_closes_the_list_and_cannot_change()
+    {
+        StartMatch();
+        client.Click($"{Slots}/Btn_monster0");
+        Assert.True(client.IsShown("MonsterContent"));
+
+        NetUDPService.Singleton.configCB?.Invoke(new() { SeatIdx = GlobalUserInfo.Myseat });
+        Assert.False(client.IsShown("GameConfig/Secondary"));
+        Assert.False(client.WaitFor("GameConfig/Primary/MainPanel/Ready").Require<Button>().Enabled);
+        client.Click($"{Slots}/Btn_monster0");
+        Assert.False(client.IsShown("GameConfig/Secondary"));
+    }
+
     [ClientTheory]
     [
         InlineData("Effects/Prefabs/LevelUp.prefab"),

@@ -1,0 +1,81 @@
+using UserInfo;
+using static Gameserver.SCUserOneFrame.Types;
+
+namespace Ghostlight.Client.Tests;
+
+/// <summary>The bosses' bars and the volume settings over a battle.</summary>
+public sealed class InBattleScreenTests : IDisposable
+{
+    const string Bar = "UpdateInGame/GamePlayers/Blood_2";
+    const string Settings = "UpdateInGame/SetUp/Frame";
+
+    readonly TestBattle battle = ScriptedMatch.Load().StartMatch();
+
+    public void Dispose() => battle.Dispose();
+
+    [ClientFact]
+    public void A_boss_bar_counts_the_white_hit_points_beyond_those_used_and_never_below_nothing()
+    {
+        var (session, boss) = (NetUDPService.Singleton, battle[2]);
+        session.showBossHP?.Invoke();
+        (int Current, int Max, int White, int Used, string Number, float Fill, float WhiteFill)[] cases =
+        [
+            (-3, 500, 0, 0, "0/500", 0, 0),
+            (300, 500, 100, 40, "360/600", 0.5f, 0.6f),
+            (300, 500, 100, 100, "300/600", 0.5f, 0),
+            (300, 0, 100, 40, "300/600", 0, 0), // No maximum: empty bars, and the number stays.
+        ];
+        foreach (var (current, max, white, used, number, fill, whiteFill) in cases)
+        {
+            Hold(boss, GhostInState.InBossState);
+            boss.ReplaceHitPoint(max, current);
+            (boss.whiteHitPoint.value, boss.whiteHPAmount.value) = (white, used);
+            session.setBossAmount?.Invoke(boss);
+            Assert.Equal(number, Text($"{Bar}/NameFrame/Number"));
+            Assert.Equal(fill, Picture($"{Bar}/BloodFrame/BloodImage").FillAmount, 0.001);
+            Assert.Equal(whiteFill, Picture($"{Bar}/BloodFrame/WhiteImage").FillAmount, 0.001);
+        }
+
+        session.setOneBossHP?.Invoke(boss);
+        Assert.Equal(GlobalUserInfo.AllInfos[2].nickName, Text($"{Bar}/NameFrame/Name"));
+        Assert.Equal(new Colour(1, 0, 0), Picture($"{Bar}/BloodFrame/BloodImage").Colour);
+
+        Hold(boss, GhostInState.InMachineState); // A trap's holder has no bar.
+        boss.ReplaceHitPoint(500, 100);
+        session.setBossAmount?.Invoke(boss);
+        Assert.Equal("300/600", Text($"{Bar}/NameFrame/Number"));
+    }
+
+    [ClientFact]
+    public void A_silenced_volume_shows_its_mark_and_the_sound_loses_its_picture()
+    {
+        battle.Client.Click("UpdateInGame/GamePlayers/SetUp_Button");
+        var (sound, music) = (Slider("Sound/Slider"), Slider("Music/Slider"));
+        Assert.Equal(AudioManager.singleton.GetEffectVolume(), sound.Value);
+
+        foreach (var volume in new[] { 0f, 0.5f })
+        {
+            (sound.Value, music.Value) = (volume, volume);
+            Assert.Equal(
+                (volume, volume),
+                (AudioManager.singleton.GetEffectVolume(), AudioManager.singleton.GetBgVolume())
+            );
+            Assert.Equal(volume == 0, battle.Client.IsShown($"{Settings}/Sound/ShutSound"));
+            Assert.Equal(volume == 0, battle.Client.IsShown($"{Settings}/Music/ShutMusic"));
+            Assert.Equal(volume != 0, Picture($"{Settings}/Sound").Enabled);
+        }
+    }
+
+    static void Hold(PlayerEntity ghost, GhostInState state)
+    {
+        ghost.ReplaceEntityType(PlayerState.GhostState);
+        ghost.ReplaceGhostInState(state);
+        ghost.ReplaceCurGhostInResID(1);
+    }
+
+    string Text(string path) => battle.Client.WaitFor(path).Require<Label>().Text;
+
+    Image Picture(string path) => battle.Client.Engine.Scene.Find(path)!.Require<Image>();
+
+    Slider Slider(string path) => battle.Client.WaitFor($"{Settings}/{path}").Require<Slider>();
+}
