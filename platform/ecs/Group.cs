@@ -14,6 +14,7 @@ public abstract class Group
 
     public int Count => members.Count;
 
+    /// <summary>The one entity, or null for an empty group. Fails when there are several.</summary>
     internal Entity? SingleMember =>
         members.Count switch
         {
@@ -69,9 +70,6 @@ public sealed class Group<TEntity> : Group, IReadOnlyList<TEntity>
 
     internal Group(Matcher<TEntity> matcher)
         : base(matcher) { }
-
-    /// <summary>The one entity, or null for an empty group. Fails when there are several.</summary>
-    public TEntity? SingleEntity => (TEntity?)SingleMember;
 
     public TEntity this[int position] => (TEntity)members[position];
 

@@ -6,16 +6,27 @@ namespace Ghostlight.Client;
 /// </summary>
 public sealed class GameControl : Behaviour
 {
-    readonly Feature _systems = new();
+    Services _services = null!;
+    Contexts _contexts = null!;
+    Feature _systems = null!;
+    Group<PlayerEntity> _group = null!;
+    readonly List<PlayerEntity> _buffer = [];
+    Group<PlayerEntity> _groupLast = null!;
+    readonly List<PlayerEntity> _bufferLast = [];
 
-    static Contexts World => Contexts.sharedInstance;
-
-    protected override void Wake() => _systems.Add(new TotalSystems(World));
+    protected override void Wake()
+    {
+        _contexts = Contexts.sharedInstance;
+        _systems = new Feature().Add(new TotalSystems(_contexts));
+        _services = Services.Singleton;
+        _group = _contexts.player.GetGroup(PlayerMatcher.AnyOf(PlayerMatcher.ViewObject));
+        _groupLast = _contexts.player.GetGroup(PlayerMatcher.AnyOf(PlayerMatcher.LastView));
+    }
 
     protected override void Start()
     {
-        Services.Singleton.Initialize(World);
-        PlaybackService.Singleton.Initialize(World);
+        _services.Initialize(_contexts);
+        PlaybackService.Singleton.Initialize(_contexts);
         _systems.Initialize();
     }
 
@@ -27,31 +38,37 @@ public sealed class GameControl : Behaviour
 
     protected override void OnDestroy()
     {
-        if (World.net.hasKCPScoket)
-            World.net.kCPScoket.socket.Dispose();
-        foreach (var entity in World.player.Entities)
+        if (_contexts.net.hasKCPScoket)
+            _contexts.net.kCPScoket.socket.Dispose();
+        foreach (var entity in _group.CopyTo(_buffer))
+            DestroyIfAlive(entity.viewObject.transform.Owner);
+        foreach (var entity in _groupLast.CopyTo(_bufferLast))
+            DestroyIfAlive(entity.lastView.transform.Owner);
+        foreach (var entity in _contexts.player.Entities)
         {
-            DestroyViews(entity);
+            DestroyOtherViews(entity);
             ReleasePressRecords(entity);
         }
-        Services.Singleton.Clear();
+        _services.Clear();
         _systems.DeactivateReactiveSystems();
-        World.Reset();
+        _contexts.Reset();
     }
 
-    /// <summary>Views hang under the pool's root, which outlives the battle.</summary>
-    static void DestroyViews(PlayerEntity entity)
+    static void DestroyIfAlive(SceneObject? item)
     {
-        if (entity.hasViewObject)
-            entity.viewObject.transform.Owner.Destroy();
-        if (entity.hasLastView)
-            entity.lastView.transform.Owner.Destroy();
+        if (item.IsAlive())
+            item.Destroy();
+    }
+
+    /// <summary>A prepared model, a head-up object and an effect hang under the pool's root, which outlives the battle.</summary>
+    static void DestroyOtherViews(PlayerEntity entity)
+    {
         if (entity.hasTempViewObject)
-            entity.tempViewObject.transform.Owner.Destroy();
+            DestroyIfAlive(entity.tempViewObject.transform.Owner);
         if (entity.hasUITagView)
-            entity.uITagView.transform.Owner.Destroy();
+            DestroyIfAlive(entity.uITagView.transform.Owner);
         if (entity.hasEffectObj)
-            entity.effectObj.effect?.Destroy();
+            DestroyIfAlive(entity.effectObj.effect);
     }
 
     /// <summary>Otherwise their pool reports a leak after enough battles.</summary>
