@@ -36,6 +36,7 @@ public sealed partial class PreviewFrameService
         var shown = player.effectObj;
         if (shown.effect is not { IsDestroyed: false } effect || GetCurrentHandleFrame() < shown.removeFrame)
             return;
+        IEnumeratorHelper.Current.CancelShow(effect); // A deep catch-up can end it before its delayed show.
         GameObjectCacheService.Singleton.ReleaseGameObject(shown.effectPath, effect);
         player.ReplaceEffectObj(null, shown.effectPath, shown.startFrame, shown.removeFrame);
     }

@@ -82,4 +82,19 @@ public class RenderStepTests
             (battle[0].effectObj.effect, battle[0].effectObj.removeFrame, effect.IsDestroyed)
         );
     }
+
+    [ClientFact]
+    public void An_effect_that_goes_before_its_delayed_show_stays_hidden_in_its_pool()
+    {
+        using var battle = TestBattle.Online();
+        GameObjectCacheService.Singleton.InitGameObjectPool("effect", cacheCount: 1, init: false);
+        var effect = new SceneObject("Effect");
+        effect.SetActive(false);
+        battle[0].ReplaceEffectObj(effect, "effect", 1, 2);
+        IEnumeratorHelper.Current.CallShowGameObjectWithTimes(0.5f, effect);
+
+        battle.Step(30);
+
+        Assert.Equal((null, false, false), (battle[0].effectObj.effect, effect.IsDestroyed, effect.IsActive));
+    }
 }
