@@ -2,6 +2,9 @@ using Ghostlight.Bench;
 
 (string Name, Func<Meter, double> Measure)[] figures =
 [
+    ("rollback_ms", RollbackBenchmarks.Milliseconds),
+    ("rollback_growth", RollbackBenchmarks.Growth),
+    ("logic_bytes", meter => LogicAllocations.BytesPerFrame(meter.IsQuick)),
     ("multiply_ratio", MultiplyBenchmarks.Ratio),
     ("replace_bytes", meter => meter.Run<EventBenchmarks>().Bytes(nameof(EventBenchmarks.ReplaceAndDeliver))),
     ("kcp_bytes", meter => meter.RunOneLongBatch<KcpBenchmarks>().Bytes(nameof(KcpBenchmarks.SendAndReceive))),
