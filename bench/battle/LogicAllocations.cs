@@ -6,10 +6,10 @@ namespace Ghostlight.Bench;
 /// </summary>
 static class LogicAllocations
 {
-    public static double BytesPerFrame(bool isQuick)
+    public static double BytesPerFrame(Meter meter)
     {
-        var frames = isQuick ? 50 : 500;
-        using var skirmish = new Skirmish(scale: 1, isFighting: false);
+        var frames = meter.IsQuick ? 50 : 500;
+        using var skirmish = new Skirmish(scale: 1, isFighting: false).FallBehind();
         for (var i = 0; i < 20; i++)
             skirmish.RollBack(); // Fills the pools.
         var before = GC.GetAllocatedBytesForCurrentThread();

@@ -10,7 +10,7 @@ public class RollbackBenchmarks
     public int Scale { get; set; }
 
     [GlobalSetup]
-    public void Start() => skirmish = new Skirmish(Scale, isFighting: true);
+    public void Start() => skirmish = new Skirmish(Scale, isFighting: true).FallBehind();
 
     [Benchmark]
     public void RollBack() => skirmish!.RollBack();

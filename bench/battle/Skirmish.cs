@@ -14,8 +14,8 @@ namespace Ghostlight.Bench;
 
 /// <summary>
 /// A room fight on the released content, in the client's own battle services without a window: the local hero against
-/// three monsters, with the monsters' slimes and missiles about and buffs on everybody. The bench plays the server. The
-/// server has confirmed <see cref="Confirmed"/> and sent ten frames more; the hero is predicted fifteen beyond those.
+/// three monsters, with the monsters' slimes and missiles about and buffs on everybody. The bench plays the server,
+/// which has confirmed <see cref="Confirmed"/>.
 /// </summary>
 sealed class Skirmish : IDisposable
 {
@@ -59,9 +59,6 @@ sealed class Skirmish : IDisposable
         RaiseMonsters();
         Spawn(scale);
         Confirm(Confirmed);
-        SendFrames();
-        Simulation.HandleServerFrames();
-        Simulation.PreviewFrames();
     }
 
     /// <summary>The frame that every rollback goes back to.</summary>
@@ -69,9 +66,24 @@ sealed class Skirmish : IDisposable
 
     public int Objects => World.player.GetGroup(PlayerMatcher.OwnerID).Count;
 
+    /// <summary>In seat order.</summary>
+    public IEnumerable<PlayerEntity> Seats => Enumerable.Range(0, GlobalGameInfo.MAX_PLAYER).Select(Seat);
+
     static Contexts World => Contexts.sharedInstance;
     static PreviewFrameService Simulation => PreviewFrameService.Singleton;
     static PlayerEntityInitService Factory => PlayerEntityInitService.Singleton;
+
+    /// <summary>
+    /// The server sends ten frames more without confirming any, and the hero is predicted fifteen beyond those. Then
+    /// <see cref="RollBack"/> can run.
+    /// </summary>
+    public Skirmish FallBehind()
+    {
+        SendFrames();
+        Simulation.HandleServerFrames();
+        Simulation.PreviewFrames();
+        return this;
+    }
 
     /// <summary>
     /// The worst frame: another seat's late input has arrived, so the world goes back to the confirmed frame, plays the
@@ -108,6 +120,12 @@ sealed class Skirmish : IDisposable
 
     static void StartBattle()
     {
+        GlobalUserInfo.UserInfo = new()
+        {
+            Id = 1,
+            Account = "bench",
+            CurHeroID = 1,
+        };
         GlobalUserInfo.Myseat = MySeat;
         GlobalUserInfo.AllInfos.Clear();
         foreach (var (seat, monsters) in Monsters.Index())
