@@ -80,5 +80,19 @@ public readonly partial record struct FixedNumber
         return new((long)(remainder > root ? root + 1 : root));
     }
 
+    /// <summary>
+    /// Exactly whether <see cref="Sqrt"/> of <paramref name="square"/> would be at most <paramref name="bound"/>, without
+    /// taking the root: a nearest root r is at most b just when raw * 2^32 is at most b * b + b.
+    /// </summary>
+    public static bool IsRootAtMost(FixedNumber square, FixedNumber bound)
+    {
+        if (square.Raw < 0)
+            throw new ArgumentOutOfRangeException(nameof(square), "Negative value passed to Sqrt");
+        if (bound.Raw < 0)
+            return false;
+        var limit = (UInt128)(ulong)bound.Raw;
+        return (UInt128)(ulong)square.Raw << FractionBits <= limit * limit + limit;
+    }
+
     static ulong Magnitude(FixedNumber x) => (ulong)(x.Raw < 0 ? -x.Raw : x.Raw);
 }
