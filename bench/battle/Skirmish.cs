@@ -64,8 +64,6 @@ sealed class Skirmish : IDisposable
     /// <summary>The frame that every rollback goes back to.</summary>
     public const int Confirmed = 2;
 
-    public int Objects => World.player.GetGroup(PlayerMatcher.OwnerID).Count;
-
     /// <summary>In seat order.</summary>
     public IEnumerable<PlayerEntity> Seats => Enumerable.Range(0, GlobalGameInfo.MAX_PLAYER).Select(Seat);
 
@@ -92,6 +90,7 @@ sealed class Skirmish : IDisposable
     /// </summary>
     public void RollBack()
     {
+        Simulation.preCacheFrame = Confirmed;
         Simulation.reconcilizeFrames();
         World.game.isReconciliationFrame = true;
         Simulation.PreviewFrames();
