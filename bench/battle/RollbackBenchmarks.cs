@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Ghostlight.Bench;
 
 /// <summary>The worst engine frame of a battle: a rollback, ten frames simulated again and fifteen predicted.</summary>
@@ -10,7 +12,14 @@ public class RollbackBenchmarks
     public int Scale { get; set; }
 
     [GlobalSetup]
-    public void Start() => skirmish = new Skirmish(Scale, isFighting: true).FallBehind();
+    public void Start()
+    {
+        skirmish = new Skirmish(Scale, isFighting: true).FallBehind();
+        // The runtime compiles a hot method again, better, after some hundreds of calls. A quick run's few warm-ups
+        // would otherwise measure the first scale with code that the second no longer runs.
+        for (var warming = Stopwatch.StartNew(); warming.ElapsedMilliseconds < 500; )
+            skirmish.RollBack();
+    }
 
     [Benchmark]
     public void RollBack() => skirmish!.RollBack();
