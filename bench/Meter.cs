@@ -17,6 +17,8 @@ sealed class Meter(bool isQuick)
         .WithIterationCount(15)
         .WithIterationTime(TimeInterval.FromMilliseconds(50));
 
+    public bool IsQuick => isQuick;
+
     public Readings Run<TBenchmarks>() => Run<TBenchmarks>(isQuick ? QuickJob : Job.Default);
 
     /// <summary>
@@ -24,7 +26,9 @@ sealed class Meter(bool isQuick)
     /// several bytes a call in the small batches that it chooses.
     /// </summary>
     public Readings RunOneLongBatch<TBenchmarks>() =>
-        Run<TBenchmarks>(Job.Default.WithWarmupCount(1).WithIterationCount(1).WithInvocationCount(32_768));
+        Run<TBenchmarks>(
+            Job.Default.WithWarmupCount(1).WithIterationCount(1).WithInvocationCount(isQuick ? 4096 : 32_768)
+        );
 
     static Readings Run<TBenchmarks>(Job job)
     {

@@ -2,9 +2,12 @@ using Ghostlight.Bench;
 
 (string Name, Func<Meter, double> Measure)[] figures =
 [
+    ("rollback_ms", RollbackBenchmarks.Milliseconds),
+    ("rollback_growth", RollbackBenchmarks.Growth),
+    ("logic_bytes", LogicAllocations.BytesPerFrame),
     ("multiply_ratio", MultiplyBenchmarks.Ratio),
     ("replace_bytes", meter => meter.Run<EventBenchmarks>().Bytes(nameof(EventBenchmarks.ReplaceAndDeliver))),
-    ("kcp_bytes", meter => meter.RunOneLongBatch<KcpBenchmarks>().Bytes(nameof(KcpBenchmarks.SendAndReceive))),
+    ("net_bytes", NetBenchmarks.Bytes),
 ];
 
 var names = args.Except(["--quick"]).ToArray();

@@ -68,21 +68,30 @@ public readonly partial record struct FixedNumber
         if (x.Raw < 0)
             throw new ArgumentOutOfRangeException(nameof(x), "Negative value passed to Sqrt");
 
-        // The long-hand root of raw * 2^32: each pair of its bits gives one bit of the result.
-        var emptyPairs = BitOperations.LeadingZeroCount((ulong)x.Raw) / 2;
-        var digits = x.Raw << (2 * emptyPairs);
-        long root = 0;
-        long remainder = 0;
-        for (var pair = emptyPairs; pair < (64 + FractionBits) / 2; pair++)
-        {
-            remainder = (remainder << 2) | (digits >>> 62);
-            digits <<= 2;
-            var trial = (root << 2) | 1;
-            var fits = ~((remainder - trial) >> 63); // A mask, since a branch here is mispredicted half the time.
-            remainder -= trial & fits;
-            root = (root << 1) - fits;
-        }
-        return new(remainder > root ? root + 1 : root);
+        // The integer root of raw * 2^32. The hardware's estimate is off by a unit or two at most, and is then made
+        // exact, so that every peer gets the same bits whatever its floating point does.
+        var square = (UInt128)(ulong)x.Raw << FractionBits;
+        var root = (ulong)Math.Sqrt((ulong)x.Raw * (double)(1L << FractionBits));
+        while ((UInt128)root * root > square)
+            root--;
+        while ((UInt128)(root + 1) * (root + 1) <= square)
+            root++;
+        var remainder = square - (UInt128)root * root;
+        return new((long)(remainder > root ? root + 1 : root));
+    }
+
+    /// <summary>
+    /// Exactly whether <see cref="Sqrt"/> of <paramref name="square"/> would be at most <paramref name="bound"/>, without
+    /// taking the root: a nearest root r is at most b just when raw * 2^32 is at most b * b + b.
+    /// </summary>
+    public static bool IsRootAtMost(FixedNumber square, FixedNumber bound)
+    {
+        if (square.Raw < 0)
+            throw new ArgumentOutOfRangeException(nameof(square), "Negative value passed to Sqrt");
+        if (bound.Raw < 0)
+            return false;
+        var limit = (UInt128)(ulong)bound.Raw;
+        return (UInt128)(ulong)square.Raw << FractionBits <= limit * limit + limit;
     }
 
     static ulong Magnitude(FixedNumber x) => (ulong)(x.Raw < 0 ? -x.Raw : x.Raw);

@@ -36,6 +36,14 @@ partial class SCUserOneFrame
 partial class SCUsersSyncData
 {
     public void ClearUnknownFields() => _unknownFields = null;
+
+    partial class Types
+    {
+        partial class MapItemState
+        {
+            public void ClearUnknownFields() => _unknownFields = null;
+        }
+    }
 }
 
 partial class CSGameControlMsg

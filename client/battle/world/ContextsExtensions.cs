@@ -2,6 +2,19 @@ namespace Ghostlight.Client;
 
 public static class ContextsExtensions
 {
-    public static PlayerEntity? GetEntityWithOwnerID(this PlayerContext context, int owner) =>
-        context.GetPrimaryIndex<int>(Contexts.OwnerID).Find(owner);
+    /// <summary>
+    /// The owner-id index of the context last asked. A frame asks thousands of times, and finding the index by its name
+    /// costs more than the search in it. A context keeps its indices from its start, so the pair never goes stale.
+    /// </summary>
+    static OwnerIndex? lastAsked;
+
+    public static PlayerEntity? GetEntityWithOwnerID(this PlayerContext context, int owner)
+    {
+        var cached = lastAsked;
+        if (cached?.Context != context)
+            lastAsked = cached = new(context, context.GetPrimaryIndex<int>(Contexts.OwnerID));
+        return cached.Index.Find(owner);
+    }
+
+    sealed record OwnerIndex(PlayerContext Context, PrimaryIndex<PlayerEntity, int> Index);
 }

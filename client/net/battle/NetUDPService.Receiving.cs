@@ -8,7 +8,8 @@ namespace Ghostlight.Client;
 // From the bytes that KCP delivers to the handler of each message.
 public sealed partial class NetUDPService
 {
-    public delegate void UDPServerCmdCallback(ByteString payload);
+    /// <summary>Takes the envelope's payload, which is only valid during the call.</summary>
+    public delegate void UDPServerCmdCallback(ReadOnlySpan<byte> payload);
 
     readonly Dictionary<GameMsgType, UDPServerCmdCallback> ServerCallbackList = [];
     readonly GameMessage reuseGameMsg = new();
@@ -40,9 +41,12 @@ public sealed partial class NetUDPService
     {
         try
         {
-            reuseGameMsg.MergeFrom(body);
-            if (ServerCallbackList.TryGetValue(reuseGameMsg.Id, out var handler))
-                handler(reuseGameMsg.Msg);
+            if (!TryOpen(body, out var payload))
+                GameLog.LogError(
+                    $"Skipped a battle message ({reuseGameMsg.Id}) that can not be read: a damaged envelope."
+                );
+            else if (ServerCallbackList.TryGetValue(reuseGameMsg.Id, out var handler))
+                handler(payload);
             else
                 GameLog.Log("错误的消息类型：" + reuseGameMsg.Id, "red");
         }
@@ -56,5 +60,23 @@ public sealed partial class NetUDPService
         }
     }
 
-    void heartBeat(ByteString payload) => _contexts.game.isHeartBeatReceived = true;
+    /// <summary>
+    /// Reads the envelope's type into <see cref="reuseGameMsg"/>, and finds its payload where it lies: decoding the
+    /// envelope would copy every frame once more.
+    /// </summary>
+    bool TryOpen(ReadOnlySpan<byte> body, out ReadOnlySpan<byte> payload)
+    {
+        payload = [];
+        var fields = new WireFields(body);
+        while (fields.MoveNext())
+        {
+            if (fields is { Number: GameMessage.IdFieldNumber, WireType: WireFields.Varint })
+                reuseGameMsg.Id = (GameMessage.Types.GameMsgType)(int)fields.Number64;
+            else if (fields is { Number: GameMessage.MsgFieldNumber, WireType: WireFields.Delimited })
+                payload = fields.Value;
+        }
+        return !fields.IsBroken;
+    }
+
+    void heartBeat(ReadOnlySpan<byte> payload) => _contexts.game.isHeartBeatReceived = true;
 }

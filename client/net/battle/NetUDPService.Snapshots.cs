@@ -11,14 +11,17 @@ public sealed partial class NetUDPService
     static PreviewFrameService Simulation => PreviewFrameService.Singleton;
     static PlaybackService Replay => PlaybackService.Singleton;
 
+    /// <summary>A snapshot's fields but the relayed inputs, to be decoded in one go.</summary>
+    byte[] snapshotRest = [];
+
     /// <summary>Builds the battle of a replay, from its first snapshot.</summary>
     public void TriggerIdleMsg()
     {
-        IdleCallback(Replay.GetIdleMsg());
+        IdleCallback(Replay.GetIdleMsg().Span);
         Replay.LogShopInfo();
     }
 
-    void GameFrameCallback(ByteString payload)
+    void GameFrameCallback(ReadOnlySpan<byte> payload)
     {
         var frame = ParseSnapshot(payload);
         Replay.PushBackServerData(frame);
@@ -33,7 +36,7 @@ public sealed partial class NetUDPService
         game.ReplaceServerFrame(frame.ServerFrame);
     }
 
-    void IdleCallback(ByteString payload)
+    void IdleCallback(ReadOnlySpan<byte> payload)
     {
         var snapshot = ParseSnapshot(payload);
         Replay.SetIdleMsg(payload);
@@ -46,7 +49,7 @@ public sealed partial class NetUDPService
         idleCB?.Invoke();
     }
 
-    void reconnectCallback(ByteString payload)
+    void reconnectCallback(ReadOnlySpan<byte> payload)
     {
         var snapshot = ParseSnapshot(payload);
         var game = _contexts.game;
@@ -97,8 +100,63 @@ public sealed partial class NetUDPService
         Simulation.cacheDataToServerFrame();
     }
 
-    static SCUsersSyncData ParseSnapshot(ByteString payload) =>
-        SCUsersSyncData.Parser.ParseFrom(Pools.GetUsersSyncData(), payload.Span);
+    /// <summary>
+    /// Into a pooled snapshot, with the relayed inputs in pooled messages too: a frame arrives 30 times a second, and
+    /// the decoder would make each of its nested messages anew.
+    /// </summary>
+    internal SCUsersSyncData ParseSnapshot(ReadOnlySpan<byte> payload)
+    {
+        var snapshot = Pools.GetUsersSyncData() ?? new SCUsersSyncData();
+        if (snapshotRest.Length < payload.Length)
+            snapshotRest = new byte[BitOperations.RoundUpToPowerOf2((uint)payload.Length)];
+        var (rest, hasMap) = (0, false);
+        var fields = new WireFields(payload);
+        while (fields.MoveNext())
+        {
+            if (fields is { Number: SCUsersSyncData.MissedInputsFieldNumber, WireType: WireFields.Delimited })
+            {
+                snapshot.MissedInputs.Add(ParseRelayedInput(fields.Value));
+                continue;
+            }
+            hasMap |= fields is { Number: SCUsersSyncData.MapInfoFieldNumber, WireType: WireFields.Delimited };
+            fields.Field.CopyTo(snapshotRest.AsSpan(rest));
+            rest += fields.Field.Length;
+        }
+        if (fields.IsBroken)
+        {
+            // It fails as the decoder fails on it, after the fields before the damage.
+            foreach (var input in snapshot.MissedInputs)
+                Pools.ReleaseFrameUserInput(input);
+            snapshot.MissedInputs.Clear();
+            snapshot.MergeFrom(payload);
+            return snapshot;
+        }
+        snapshot.MergeFrom(snapshotRest.AsSpan(0, rest));
+        if (!hasMap)
+            snapshot.MapInfo = null; // The pool keeps one to decode into.
+        return snapshot;
+    }
+
+    /// <summary>A pooled message has all of its parts; those that the input leaves out are dropped, as if decoded anew.</summary>
+    static CSUserFrameInput ParseRelayedInput(ReadOnlySpan<byte> encoded)
+    {
+        var relayed = Pools.GetFrameUserInput();
+        relayed.MergeFrom(encoded);
+        const int Input = CSUserFrameInput.InputFieldNumber;
+        if (!WireFields.Has(encoded, Input))
+        {
+            relayed.Input = null;
+            return relayed;
+        }
+        var input = relayed.Input;
+        if (!WireFields.Has(encoded, Input, FrameInput.MoveDirFieldNumber))
+            input.MoveDir = null;
+        if (!WireFields.Has(encoded, Input, FrameInput.AtkDirFieldNumber))
+            input.AtkDir = null;
+        if (!WireFields.Has(encoded, Input, FrameInput.AtkPosFieldNumber))
+            input.AtkPos = null;
+        return relayed;
+    }
 
     static void Release(SCUsersSyncData snapshot)
     {

@@ -12,9 +12,9 @@ public sealed partial class NetUDPService
     const int ConfirmedSeconds = 5;
     const int ShopSeconds = 30;
 
-    void oneConfirmed(ByteString payload) => StoreConfig(SCConfigsNotify.Parser.ParseFrom(payload));
+    void oneConfirmed(ReadOnlySpan<byte> payload) => StoreConfig(SCConfigsNotify.Parser.ParseFrom(payload));
 
-    void ConfirmConfigsMsgCallback(ByteString payload)
+    void ConfirmConfigsMsgCallback(ReadOnlySpan<byte> payload)
     {
         var all = SCAllConfigsNotify.Parser.ParseFrom(payload);
         Replay.SetConfigInfo(all);
@@ -28,9 +28,9 @@ public sealed partial class NetUDPService
         UpgradwTimerCB?.Invoke(Countdown(ShopSeconds));
     }
 
-    void TimeCallback(ByteString payload)
+    void TimeCallback(ReadOnlySpan<byte> payload)
     {
-        var countdown = SCTimeUpdate.Parser.ParseFrom(Pools.GetTimeUp(bReturnNull: true), payload.Span);
+        var countdown = SCTimeUpdate.Parser.ParseFrom(Pools.GetTimeUp(bReturnNull: true), payload);
         if (ConfigDone && countdown.Time <= 0)
         {
             ConfigDone = false;
@@ -40,15 +40,15 @@ public sealed partial class NetUDPService
         UpgradwTimerCB?.Invoke(countdown);
     }
 
-    void playStateResponse(ByteString payload)
+    void playStateResponse(ReadOnlySpan<byte> payload)
     {
         var seat = SCPlayStateResponse.Parser.ParseFrom(payload).SeatIdx;
         playStateCB?.Invoke(seat == -1 ? 0 : seat);
     }
 
-    void userPurschaseRsp(ByteString payload)
+    void userPurschaseRsp(ReadOnlySpan<byte> payload)
     {
-        var answer = SCGameControlResponse.Parser.ParseFrom(Pools.GetGamePurchaseRsp(), payload.Span);
+        var answer = SCGameControlResponse.Parser.ParseFrom(Pools.GetGamePurchaseRsp(), payload);
         Replay.AddShopRes(answer);
         userPurchaseCB?.Invoke(answer);
     }

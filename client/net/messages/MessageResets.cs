@@ -30,7 +30,7 @@ public static class MessageResets
         snapshot.User2?.SetDefault();
         snapshot.User3?.SetDefault();
         snapshot.HeroShopList = null;
-        snapshot.MapInfo = null;
+        snapshot.MapInfo?.SetDefault();
         snapshot.MissedInputs.Clear();
         snapshot.GoThroughShop = false;
         snapshot.OwnerIDRecord = 0;
@@ -39,6 +39,14 @@ public static class MessageResets
         snapshot.SkillInfo.Clear();
         snapshot.BuffInfo.Clear();
         snapshot.ClearUnknownFields();
+    }
+
+    public static void SetDefault(this SCUsersSyncData.Types.MapItemState map)
+    {
+        map.Traps.Clear();
+        map.Magics.Clear();
+        map.Bosses.Clear();
+        map.ClearUnknownFields();
     }
 
     public static void SetDefault(this SCUserOneFrame user)

@@ -26,7 +26,10 @@ public sealed class ProtobufCacheService
         poolGameMessage.Enqueue(obj);
     }
 
-    /// <summary>Null when the pool is empty. A seat that the snapshot once had is still present, as zeros.</summary>
+    /// <summary>
+    /// Null when the pool is empty. A seat or a map state that the snapshot once had is still present, as zeros, until
+    /// the snapshot is decoded into again.
+    /// </summary>
     public SCUsersSyncData? GetUsersSyncData() => Take(poolUsersSyncData);
 
     public void ReleaseUsersSyncData(SCUsersSyncData obj)

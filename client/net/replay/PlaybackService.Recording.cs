@@ -22,7 +22,7 @@ public sealed partial class PlaybackService
 
     public void SetConfigInfo(SCAllConfigsNotify config) => configInfo = config.ToByteArray();
 
-    public void SetIdleMsg(ByteString idleMsg) => idleInfo = idleMsg.ToByteArray();
+    public void SetIdleMsg(ReadOnlySpan<byte> idleMsg) => idleInfo = idleMsg.ToArray();
 
     public void PushBackServerData(SCUsersSyncData serverFrame)
     {

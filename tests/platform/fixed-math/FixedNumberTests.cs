@@ -43,6 +43,20 @@ public class FixedNumberTests
             );
 
     [Fact]
+    public void A_root_is_compared_with_a_bound_exactly_as_if_it_were_taken() =>
+        Gen.Select(Raws.Select(raw => raw & long.MaxValue), Raws, Gen.Int[-2, 2])
+            .Sample(
+                (x, other, off) =>
+                {
+                    var root = Sqrt(FromRaw(x));
+                    return new[] { FromRaw(other), root + FromRaw(off) }.All(bound =>
+                        IsRootAtMost(FromRaw(x), bound) == (root <= bound)
+                    );
+                },
+                iter: Samples
+            );
+
+    [Fact]
     public void A_negative_number_has_no_root() =>
         Assert.StartsWith("Negative value passed to Sqrt", Assert.ThrowsAny<ArgumentException>(() => Sqrt(-1)).Message);
 

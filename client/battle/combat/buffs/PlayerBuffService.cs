@@ -15,6 +15,8 @@ public sealed partial class PlayerBuffService
     readonly List<Buff> BuffsNeedRemove = [];
     readonly List<Buff> BuffsToAdd = [];
     readonly List<Buff> interruptList = [];
+    readonly HashSet<Buff> expiring = new(ReferenceEqualityComparer.Instance);
+    Predicate<Buff>? isExpiring;
 
     /// <summary>Finished buffs by kind. They keep their old values until they are initialised or overwritten.</summary>
     readonly Dictionary<BuffEnums, Queue<Buff>> BuffCache = [];
@@ -156,13 +158,20 @@ public sealed partial class PlayerBuffService
 
     PlayerEntity? EntityOf(int ownerId) => _contexts.player.GetEntityWithOwnerID(ownerId);
 
+    /// <summary>In one pass over each list: a hit can expire hundreds of buffs in a frame.</summary>
     void RemoveExpired()
     {
+        if (BuffsNeedRemove.Count == 0)
+            return;
         foreach (var buff in BuffsNeedRemove)
         {
             ReleaseBuff(buff);
-            AllBuffs[buff.Group].Remove(buff);
+            expiring.Add(buff);
         }
+        isExpiring ??= expiring.Contains;
+        foreach (var buffs in AllBuffs)
+            buffs.RemoveAll(isExpiring);
+        expiring.Clear();
         BuffsNeedRemove.Clear();
     }
 

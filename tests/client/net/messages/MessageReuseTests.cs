@@ -11,10 +11,10 @@ public class MessageReuseTests
     static ProtobufCacheService Pools => ProtobufCacheService.Singleton;
 
     [ClientFact]
-    public void A_released_message_keeps_nothing_but_its_empty_seats_vectors_and_requests()
+    public void A_released_message_keeps_nothing_but_its_empty_seats_map_vectors_and_requests()
     {
         const string seat = "04 0A00 2A00";
-        AssertReset(Pools.ReleaseUsersSyncData, Pools.GetUsersSyncData, $"3A{seat} 42{seat} 4A{seat} 52{seat}");
+        AssertReset(Pools.ReleaseUsersSyncData, Pools.GetUsersSyncData, $"3A{seat} 42{seat} 4A{seat} 52{seat} 6200");
         AssertReset(Pools.ReleaseFrameUserInput, Pools.GetFrameUserInput, "1206 0A00 1200 1A00");
         AssertReset(Pools.ReleaseGamePurchase, Pools.GetGamePurchaseRsp, "1200");
         AssertReset(Pools.ReleaseGameMessage, Pools.GetGameMessage, "");
@@ -47,6 +47,55 @@ public class MessageReuseTests
             },
             Assert.Null
         );
+    }
+
+    [ClientFact]
+    public void A_frame_decoded_into_pooled_messages_has_just_the_parts_that_it_carries()
+    {
+        SCUsersSyncData[] frames =
+        [
+            new()
+            {
+                ServerFrame = 3,
+                User2 = new() { HandledFrame = 3 }, // Seats stay in a pooled frame; the other parts must go.
+                MapInfo = new() { Traps = { 1, 0 } },
+                MissedInputs =
+                {
+                    new CSUserFrameInput
+                    {
+                        Seat = 1,
+                        Input = new()
+                        {
+                            MoveDir = new() { X = 5 },
+                            AtkDir = new(),
+                            AtkPos = new() { Y = -2 },
+                        },
+                    },
+                },
+            },
+            new()
+            {
+                ServerFrame = 4,
+                User2 = new() { HandledFrame = 4 },
+                MissedInputs =
+                {
+                    new CSUserFrameInput
+                    {
+                        Seat = 2,
+                        Input = new() { SkillID = 7 },
+                    },
+                    new CSUserFrameInput { Seat = 3 },
+                },
+            },
+        ];
+        foreach (var frame in frames.Concat(frames))
+        {
+            var decoded = NetUDPService.Singleton.ParseSnapshot(frame.ToByteArray());
+            Assert.Equal(frame, decoded);
+            foreach (var input in decoded.MissedInputs)
+                Pools.ReleaseFrameUserInput(input);
+            Pools.ReleaseUsersSyncData(decoded);
+        }
     }
 
     [Fact]

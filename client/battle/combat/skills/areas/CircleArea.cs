@@ -4,5 +4,5 @@ namespace Ghostlight.Client;
 public readonly struct CircleArea(FixedNumber radius) : IHitArea
 {
     public bool Reaches(FixedVector2 origin, FixedVector2 target, FixedNumber targetRadius) =>
-        FixedVector2.Distance(target, origin) <= radius + targetRadius;
+        FixedNumber.IsRootAtMost((target - origin).LengthSquared, radius + targetRadius);
 }

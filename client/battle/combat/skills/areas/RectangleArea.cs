@@ -6,17 +6,18 @@ namespace Ghostlight.Client;
 /// </summary>
 public readonly struct RectangleArea(FixedNumber length, FixedNumber width, FixedVector2 direction) : IHitArea
 {
-    readonly FixedNumber radians = FixedNumber.Atan2(direction.y, direction.x);
+    // Every corner of every target turns by the same angle.
+    readonly (FixedNumber Sin, FixedNumber Cos) turn = TurnOf(FixedNumber.Atan2(direction.y, direction.x));
 
     public bool Reaches(FixedVector2 origin, FixedVector2 target, FixedNumber targetRadius)
     {
         var halfWidth = (width + targetRadius) / 2;
         var far = origin.x + (length + targetRadius);
         return IsPointInMatrix(
-            SetRectanglePos(new(far, origin.y - halfWidth), origin, radians),
-            SetRectanglePos(new(far, origin.y + halfWidth), origin, radians),
-            SetRectanglePos(new(origin.x, origin.y + halfWidth), origin, radians),
-            SetRectanglePos(new(origin.x, origin.y - halfWidth), origin, radians),
+            Turn(new(far, origin.y - halfWidth), origin, turn.Sin, turn.Cos),
+            Turn(new(far, origin.y + halfWidth), origin, turn.Sin, turn.Cos),
+            Turn(new(origin.x, origin.y + halfWidth), origin, turn.Sin, turn.Cos),
+            Turn(new(origin.x, origin.y - halfWidth), origin, turn.Sin, turn.Cos),
             target
         );
     }
@@ -24,8 +25,16 @@ public readonly struct RectangleArea(FixedNumber length, FixedNumber width, Fixe
     /// <summary>The point turned about the centre by an angle in radians.</summary>
     public static FixedVector2 SetRectanglePos(FixedVector2 point, FixedVector2 centre, FixedNumber angle)
     {
+        var (sin, cos) = TurnOf(angle);
+        return Turn(point, centre, sin, cos);
+    }
+
+    static (FixedNumber Sin, FixedNumber Cos) TurnOf(FixedNumber angle) =>
+        (FixedNumber.Sin(angle), FixedNumber.Cos(angle));
+
+    static FixedVector2 Turn(FixedVector2 point, FixedVector2 centre, FixedNumber sin, FixedNumber cos)
+    {
         var (x, y) = point - centre;
-        var (sin, cos) = (FixedNumber.Sin(angle), FixedNumber.Cos(angle));
         return new FixedVector2(x * cos - y * sin, x * sin + y * cos) + centre;
     }
 

@@ -26,5 +26,5 @@ public sealed partial class PlayerSkillService
             _ => 0,
         };
 
-    static SlimeConfig? FindSlime(int id) => GlobalGameInfo.SlimeConfigs.GetValueOrDefault(id);
+    static SlimeConfig? FindSlime(int id) => GlobalGameInfo.SlimeConfigs.TryGetValue(id, out var slime) ? slime : null;
 }

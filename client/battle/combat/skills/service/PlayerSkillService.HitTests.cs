@@ -13,6 +13,9 @@ public sealed partial class PlayerSkillService
 
     readonly List<int> candidates = [];
 
+    /// <summary>The owners of running skills that take them out of hit tests, as they were at the start of this one.</summary>
+    readonly List<int> ownersBeyondHits = [];
+
     /// <summary>A rectangle that starts at the owner and runs along <paramref name="dir"/>.</summary>
     public void CheckRectangle(
         int ownerId,
@@ -64,6 +67,7 @@ public sealed partial class PlayerSkillService
     {
         if (FindEntity(ownerId) is not { } owner)
             return;
+        NoteOwnersBeyondHits();
         foreach (var targetId in Limit(owner, checkRegion))
         {
             if (FindEntity(targetId) is not { } target || !IsHit(area, owner, target))
@@ -91,5 +95,16 @@ public sealed partial class PlayerSkillService
                 or PlayerState.SimpleAistate;
 
     bool IsUntouchable(PlayerEntity target) =>
-        target.isNoDamage || !target.IsEmbodied || IsPlayerUseNoCheckSkill(target.ownerID.owner);
+        target.isNoDamage || !target.IsEmbodied || ownersBeyondHits.Contains(target.ownerID.owner);
+
+    /// <summary>No skill starts or ends during a test, so the skills are walked once for it, not once for each target.</summary>
+    void NoteOwnersBeyondHits()
+    {
+        ownersBeyondHits.Clear();
+        foreach (var skill in AllSkills)
+        {
+            if (skill.NotCheckCollider)
+                ownersBeyondHits.Add(skill.OwnerID);
+        }
+    }
 }
