@@ -17,6 +17,8 @@ sealed class Meter(bool isQuick)
         .WithIterationCount(15)
         .WithIterationTime(TimeInterval.FromMilliseconds(50));
 
+    public bool IsQuick => isQuick;
+
     public Readings Run<TBenchmarks>() => Run<TBenchmarks>(isQuick ? QuickJob : Job.Default);
 
     /// <summary>
