@@ -10,16 +10,20 @@ static class ClientFigures
 {
     /// <summary>A whole battle ends by the referee's clock, unless the hero has beaten the bosses first.</summary>
     static readonly TimeSpan WholeBattle = TimeSpan.FromMinutes(5);
-    static readonly TimeSpan QuickBattle = TimeSpan.FromSeconds(10);
+    static readonly TimeSpan QuickBattle = TimeSpan.FromSeconds(8);
 
     /// <summary>For signing in, the configuration screen, loading and the settlement, besides the battle itself.</summary>
     static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
 
     static IReadOnlyDictionary<string, double>? battle;
+    static Task<double>? idle;
 
     public static double FrameP99(Meter meter) => Battle(meter)["frame_p99_ms"];
 
     public static double PeakMemory(Meter meter) => Battle(meter)["peak_mb"];
+
+    /// <summary>The more of the hall and of the configuration screen, in percent of one core.</summary>
+    public static double Idle(Meter meter) => (idle ??= Task.Run(() => MeasureIdle(meter))).Result;
 
     /// <summary>The median of several starts, each after the first: the first fills the data folder and the file cache.</summary>
     public static double Start(Meter meter)
@@ -44,9 +48,9 @@ static class ClientFigures
         }
     }
 
-    public static double Idle(Meter meter)
+    static double MeasureIdle(Meter meter)
     {
-        var sample = meter.IsQuick ? 3 : 20;
+        var sample = meter.IsQuick ? 2 : 20;
         // The configuration screen's countdown must outlast the measuring.
         using var server = ClientProcess.Server(
             queueLimit: TimeSpan.Zero,
@@ -58,8 +62,20 @@ static class ClientFigures
         );
     }
 
-    static IReadOnlyDictionary<string, double> Battle(Meter meter) =>
-        battle ??= PlayBattle(meter.IsQuick ? QuickBattle : WholeBattle);
+    /// <summary>
+    /// A quick run measures the idle client meanwhile, which leaves the battle's frames alone: it has settled in the
+    /// hall before the battle has loaded, and the two run on cores of their own.
+    /// </summary>
+    static IReadOnlyDictionary<string, double> Battle(Meter meter)
+    {
+        if (battle is not null)
+            return battle;
+        if (meter.IsQuick)
+            idle ??= Task.Run(() => MeasureIdle(meter));
+        battle = PlayBattle(meter.IsQuick ? QuickBattle : WholeBattle);
+        idle?.Wait();
+        return battle;
+    }
 
     static IReadOnlyDictionary<string, double> PlayBattle(TimeSpan length)
     {

@@ -23,6 +23,7 @@ internal static class BattleRun
         var isOver = false;
         NetUDPService.Singleton.resultCB += _ => isOver = true;
         client.WaitFor("UpdateInGame");
+        var beforeBattle = Mebibytes(Process.GetCurrentProcess().PeakWorkingSet64);
 
         var pilot = new Pilot();
         List<double> fighting = [],
@@ -48,11 +49,18 @@ internal static class BattleRun
                 + $" worst {all.DefaultIfEmpty().Max():0.0} ms"
         );
         Program.Report("frame_p99_ms", Percentile(fighting, 0.99));
-        Program.Report("peak_mb", self.PeakWorkingSet64 / (1024.0 * 1024));
+        var heap = GC.GetGCMemoryInfo();
+        Program.Note(
+            $"memory: {beforeBattle:0} MiB at most before the battle, {Mebibytes(self.PeakWorkingSet64):0} MiB in all;"
+                + $" {Mebibytes(self.WorkingSet64):0} MiB at the end, of which the managed heap is {Mebibytes(heap.HeapSizeBytes):0} MiB"
+        );
+        Program.Report("peak_mb", Mebibytes(self.PeakWorkingSet64));
         game.Dispose();
         Environment.Exit(0);
         return 0;
     }
+
+    static double Mebibytes(long bytes) => bytes / (1024.0 * 1024);
 
     /// <summary>The battle screen, in a room's fight rather than between rooms.</summary>
     static bool IsFighting =>
