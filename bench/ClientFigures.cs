@@ -49,15 +49,18 @@ static class ClientFigures
     static double MeasureIdle(Meter meter)
     {
         var sample = meter.IsQuick ? 2 : 20;
-        // The configuration screen's countdown must outlast the measuring.
-        using var server = ClientProcess.Server(
-            queueLimit: TimeSpan.Zero,
-            choosingSeconds: 600,
-            TimeSpan.FromMinutes(5)
-        );
-        return InScratch(data =>
-            ClientProcess.Figures(["idle", server.Address, data, $"{sample}"], Patience)["idle_core_percent"]
-        );
+        return InScratch(scratch =>
+        {
+            // The configuration screen's countdown must outlast the measuring.
+            using var server = ClientProcess.Server(
+                Path.Combine(scratch, "server"),
+                queueLimit: TimeSpan.Zero,
+                choosingSeconds: 600,
+                TimeSpan.FromMinutes(5)
+            );
+            string[] arguments = ["idle", server.Address, Path.Combine(scratch, "client"), $"{sample}"];
+            return ClientProcess.Figures(arguments, Patience)["idle_core_percent"];
+        });
     }
 
     /// <summary>
@@ -75,15 +78,23 @@ static class ClientFigures
         return battle;
     }
 
-    static IReadOnlyDictionary<string, double> PlayBattle(TimeSpan length)
-    {
-        using var server = ClientProcess.Server(queueLimit: TimeSpan.Zero, choosingSeconds: 30, length);
-        return InScratch(data => ClientProcess.Figures(["battle", server.Address, data], length + Patience));
-    }
+    static IReadOnlyDictionary<string, double> PlayBattle(TimeSpan length) =>
+        InScratch(scratch =>
+        {
+            using var server = ClientProcess.Server(
+                Path.Combine(scratch, "server"),
+                queueLimit: TimeSpan.Zero,
+                choosingSeconds: 30,
+                length
+            );
+            string[] arguments = ["battle", server.Address, Path.Combine(scratch, "client")];
+            return ClientProcess.Figures(arguments, length + Patience);
+        });
 
+    /// <summary>In a new folder, which is deleted with all that the processes have left in it once they have ended.</summary>
     static T InScratch<T>(Func<string, T> run)
     {
-        var data = Directory.CreateTempSubdirectory("ghostlight-bench-client-");
+        var data = Directory.CreateTempSubdirectory("ghostlight-bench-");
         try
         {
             return run(data.FullName);

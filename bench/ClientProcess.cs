@@ -44,11 +44,12 @@ sealed class ClientProcess : IDisposable
     public string Address { get; private set; } = "";
 
     /// <summary>A local server whose players take the empty seats after <paramref name="queueLimit"/>.</summary>
-    public static ClientProcess Server(TimeSpan queueLimit, int choosingSeconds, TimeSpan timeLimit)
+    public static ClientProcess Server(string dataFolder, TimeSpan queueLimit, int choosingSeconds, TimeSpan timeLimit)
     {
         string[] arguments =
         [
             "server",
+            dataFolder,
             Invariant(queueLimit.TotalSeconds),
             Invariant(choosingSeconds),
             Invariant(timeLimit.TotalSeconds),

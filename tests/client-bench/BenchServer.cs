@@ -6,33 +6,25 @@ namespace Ghostlight.ClientBench;
 internal static class BenchServer
 {
     /// <summary>Prints the server's address and serves until standard input closes.</summary>
-    public static int Run(TimeSpan queueLimit, int choosingSeconds, TimeSpan timeLimit)
+    public static int Run(string dataFolder, TimeSpan queueLimit, int choosingSeconds, TimeSpan timeLimit)
     {
-        var data = Directory.CreateTempSubdirectory("ghostlight-bench-server-");
-        try
-        {
-            using var server = LocalServerHost.Start(
-                new()
+        using var server = LocalServerHost.Start(
+            new()
+            {
+                Port = 0,
+                ReleaseFolder = BuiltContent.Default.Release,
+                DataFolder = dataFolder,
+                Pacing = new()
                 {
-                    Port = 0,
-                    ReleaseFolder = BuiltContent.Default.Release,
-                    DataFolder = data.FullName,
-                    Pacing = new()
-                    {
-                        QueueLimit = queueLimit,
-                        ChoosingSeconds = choosingSeconds,
-                        StartingSeconds = 0,
-                        TimeLimit = timeLimit,
-                    },
-                }
-            );
-            Console.WriteLine(server.Address);
-            Console.In.ReadToEnd();
-            return 0;
-        }
-        finally
-        {
-            data.Delete(recursive: true);
-        }
+                    QueueLimit = queueLimit,
+                    ChoosingSeconds = choosingSeconds,
+                    StartingSeconds = 0,
+                    TimeLimit = timeLimit,
+                },
+            }
+        );
+        Console.WriteLine(server.Address);
+        Console.In.ReadToEnd();
+        return 0;
     }
 }

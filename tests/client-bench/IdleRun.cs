@@ -11,7 +11,11 @@ internal static class IdleRun
     public static int Run(string server, string dataFolder, TimeSpan sample)
     {
         var engine = new GameEngine(
-            new() { PersistentFolder = dataFolder, ShippedFolder = BuiltContent.Default.Shipped }
+            new()
+            {
+                PersistentFolder = Directory.CreateDirectory(dataFolder).FullName,
+                ShippedFolder = BuiltContent.Default.Shipped,
+            }
         );
         LaunchScene.Create(new LaunchSettings().WithServer(server));
         var client = new WindowlessClient(engine);

@@ -17,7 +17,8 @@ internal static class Program
         {
             return arguments switch
             {
-                ["server", var queue, var choosing, var limit] => BenchServer.Run(
+                ["server", var data, var queue, var choosing, var limit] => BenchServer.Run(
+                    data,
                     Seconds(queue),
                     int.Parse(choosing, CultureInfo.InvariantCulture),
                     Seconds(limit)
@@ -40,7 +41,7 @@ internal static class Program
     static int Usage()
     {
         Console.Error.WriteLine(
-            "usage: Ghostlight.ClientBench server QUEUE_S CHOOSING_S LIMIT_S | start DATA | battle SERVER DATA | idle SERVER DATA SECONDS"
+            "usage: Ghostlight.ClientBench server DATA QUEUE_S CHOOSING_S LIMIT_S | start DATA | battle SERVER DATA | idle SERVER DATA SECONDS"
         );
         return 2;
     }
