@@ -8,6 +8,10 @@ using Ghostlight.Bench;
     ("multiply_ratio", MultiplyBenchmarks.Ratio),
     ("replace_bytes", meter => meter.Run<EventBenchmarks>().Bytes(nameof(EventBenchmarks.ReplaceAndDeliver))),
     ("net_bytes", NetBenchmarks.Bytes),
+    ("frame_p99_ms", ClientFigures.FrameP99),
+    ("start_s", ClientFigures.Start),
+    ("peak_mb", ClientFigures.PeakMemory),
+    ("idle_core_percent", ClientFigures.Idle),
 ];
 
 var names = args.Except(["--quick"]).ToArray();

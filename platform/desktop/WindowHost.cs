@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Ghostlight.Desktop;
 
 /// <summary>Runs an engine in a native window, with fonts and sound. Use it from the main thread only.</summary>
@@ -39,10 +41,14 @@ public sealed class WindowHost : IDisposable
 
     internal GameWindow Window { get; }
 
+    /// <summary>What the last frame took, from its input to its presentation, without the wait for it to be due.</summary>
+    public TimeSpan LastFrameTime { get; private set; }
+
     /// <summary>Waits until a frame is due, then runs and shows it. False once the window is closed or the game has quit.</summary>
     public bool RunFrame(GameEngine engine)
     {
         var seconds = pacer.WaitForFrame(engine.TargetFrameRate);
+        var started = Stopwatch.GetTimestamp();
         if (!events.Pump(engine))
             return false;
         engine.ScreenSize = ScreenSize;
@@ -53,6 +59,7 @@ public sealed class WindowHost : IDisposable
             renderer.Draw(engine);
             Window.Present();
         }
+        LastFrameTime = Stopwatch.GetElapsedTime(started);
         return !engine.HasQuit;
     }
 

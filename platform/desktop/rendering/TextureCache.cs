@@ -13,6 +13,12 @@ internal sealed class TextureCache
     readonly Dictionary<Texture, Copy> copies = [];
     long frame;
 
+    /// <summary>
+    /// Where pixels are prepared for the driver, which copies them. Kept for the next picture: a new array for each
+    /// would leave megabytes of garbage behind every screen that loads its pictures.
+    /// </summary>
+    byte[] prepared = [];
+
     public TextureCache(GL gl)
     {
         this.gl = gl;
@@ -98,15 +104,17 @@ internal sealed class TextureCache
     }
 
     /// <summary>Filtering straight alpha would let the colour of invisible pixels bleed into every edge.</summary>
-    static byte[] PremultipliedBottomUp(Texture texture)
+    ReadOnlySpan<byte> PremultipliedBottomUp(Texture texture)
     {
         var source = texture.ReadPixels();
-        var result = new byte[source.Length];
+        if (prepared.Length < source.Length)
+            prepared = new byte[source.Length];
+        var result = prepared.AsSpan(0, source.Length);
         var stride = texture.Width * 4;
         for (var y = 0; y < texture.Height; y++)
         {
             var from = source.AsSpan(y * stride, stride);
-            var to = result.AsSpan((texture.Height - 1 - y) * stride, stride);
+            var to = result.Slice((texture.Height - 1 - y) * stride, stride);
             for (var x = 0; x < stride; x += 4)
             {
                 var alpha = to[x + 3] = from[x + 3];

@@ -18,7 +18,7 @@ public sealed class AssetBundle
     {
         try
         {
-            return FromBytes(File.ReadAllBytes(path));
+            return BundleFile.Open(path) is { } file ? new(file) : null;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
         {
@@ -50,6 +50,7 @@ public sealed class AssetBundle
     /// <summary>Lets go of the file. Assets already taken stay usable; further reads give null.</summary>
     public void Unload()
     {
+        file?.Dispose();
         file = null;
         assetsRead.Clear();
     }

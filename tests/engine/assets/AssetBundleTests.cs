@@ -78,6 +78,38 @@ public sealed class AssetBundleTests : EngineTest
     }
 
     [Fact]
+    public void A_bundle_file_reads_as_it_was_opened_after_the_file_is_replaced_or_damaged_on_disk()
+    {
+        var path = Path.GetTempFileName();
+        var newer = $"{path}.new";
+        try
+        {
+            File.WriteAllBytes(path, Notes("first", "second"));
+            var bundle = AssetBundle.Open(path)!;
+            Assert.Equal("first", bundle.Read<TextAsset>("a.txt")?.Text);
+
+            File.WriteAllBytes(newer, Notes("a longer text that moves every block", "and another"));
+            File.Move(newer, path, overwrite: true);
+            Assert.Equal("second", bundle.Read<TextAsset>("b.txt")?.Text);
+
+            var damaged = File.ReadAllBytes(path);
+            damaged[^1] ^= 1;
+            File.WriteAllBytes(path, damaged);
+            Assert.Null(AssetBundle.Open(path));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+
+        static byte[] Notes(string a, string b) =>
+            new BundleWriter()
+                .Add("a.txt", TextAsset.FromText("a.txt", a))
+                .Add("b.txt", TextAsset.FromText("b.txt", b))
+                .ToBytes();
+    }
+
+    [Fact]
     public void A_file_that_is_cut_short_or_has_any_byte_changed_is_no_bundle()
     {
         var bytes = new BundleWriter().Add("Door.prefab", DoorPrefab()).ToBytes();

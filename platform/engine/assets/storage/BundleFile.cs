@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using Microsoft.Win32.SafeHandles;
 
 namespace Ghostlight.Engine;
 
@@ -6,17 +7,21 @@ namespace Ghostlight.Engine;
 /// The container of a bundle: a magic, blocks of bytes, the names of those blocks that are assets, and a SHA-256
 /// of all that. The other blocks are pictures, sounds and texts that assets refer to, each stored once.
 /// </summary>
-internal sealed class BundleFile
+internal sealed class BundleFile : IDisposable
 {
     readonly List<ArraySegment<byte>> blocks = [];
     readonly Dictionary<string, int> blocksByDigest = [];
+
+    /// <summary>For a bundle opened from a file: the file, and where in it each block lies.</summary>
+    SafeFileHandle? source;
+    List<(long Offset, int Count)> places = [];
 
     static ReadOnlySpan<byte> Magic => "BUNDLE01"u8;
 
     /// <summary>Each asset's block number.</summary>
     public SortedDictionary<string, int> Assets { get; } = new(StringComparer.Ordinal);
 
-    public ArraySegment<byte> this[int block] => blocks[block];
+    public ArraySegment<byte> this[int block] => source is null ? blocks[block] : Read(source, places[block]);
 
     public static string Digest(ReadOnlySpan<byte> block) => Convert.ToHexString(SHA256.HashData(block));
 
@@ -37,6 +42,39 @@ internal sealed class BundleFile
             return null;
         }
     }
+
+    /// <summary>
+    /// Null when the file is no bundle, or a damaged one. It is checked whole, and then only where each block lies is
+    /// kept: a block is read again whenever an asset needs it. The file stays open, so a file that replaces it on
+    /// disk meanwhile does not mix with the one that was checked.
+    /// </summary>
+    /// <exception cref="IOException"/>
+    /// <exception cref="UnauthorizedAccessException"/>
+    public static BundleFile? Open(string path)
+    {
+        var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete);
+        try
+        {
+            var length = RandomAccess.GetLength(handle);
+            if (length > Array.MaxLength || Parse(Read(handle, (0, (int)length)).Array!) is not { } file)
+            {
+                handle.Dispose();
+                return null;
+            }
+            file.places = file.blocks.ConvertAll(block => ((long)block.Offset, block.Count));
+            file.blocks.Clear();
+            file.source = handle;
+            return file;
+        }
+        catch
+        {
+            handle.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Closes the file of a bundle that was opened from one; its blocks can no longer be read.</summary>
+    public void Dispose() => source?.Dispose();
 
     /// <summary>The block's number, which an equal block added earlier shares.</summary>
     public int AddBlock(byte[] block)
@@ -66,6 +104,17 @@ internal sealed class BundleFile
         }
         output.Write(SHA256.HashData(stream.GetBuffer().AsSpan(0, (int)stream.Length)));
         return stream.ToArray();
+    }
+
+    static ArraySegment<byte> Read(SafeFileHandle file, (long Offset, int Count) place)
+    {
+        var bytes = new byte[place.Count];
+        for (var done = 0; done < bytes.Length; )
+        {
+            var read = RandomAccess.Read(file, bytes.AsSpan(done), place.Offset + done);
+            done += read > 0 ? read : throw new IOException("The bundle file has been cut short.");
+        }
+        return bytes;
     }
 
     static BundleFile Parse(ByteReader input)
