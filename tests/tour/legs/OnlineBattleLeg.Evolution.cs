@@ -5,16 +5,8 @@ namespace Ghostlight.Tour;
 // The evolution panel, where a ghost turns one of its monsters into the next form.
 internal sealed partial class OnlineBattleLeg
 {
-    void Evolve()
-    {
-        player.Rest();
-        if (!seen.Contains("evolution"))
-            tourist.Wait(0.5f);
-        Picture("evolution", "evolution", settled: true);
-        if (!seen.Contains("evolved"))
-            ChooseEvolution();
-        GetReady($"{Evolution}/BottomReady/Ready_Button", Evolution);
-    }
+    void Evolve() =>
+        WorkPanel(Evolution, "evolution", "evolved", ChooseEvolution, $"{Evolution}/BottomReady/Ready_Button");
 
     /// <summary>Opens the choices of the first monster that can evolve, and takes the first of them if the stones are enough.</summary>
     void ChooseEvolution()

@@ -3,16 +3,7 @@ namespace Ghostlight.Tour;
 // The shop between rooms, where the hero buys the first card that it can pay for.
 internal sealed partial class OnlineBattleLeg
 {
-    void GoShopping()
-    {
-        player.Rest();
-        if (!seen.Contains("shop"))
-            tourist.Wait(0.5f);
-        Picture("shop", "shop", settled: true);
-        if (!seen.Contains("bought"))
-            Buy();
-        GetReady($"{Shop}/Ready/Ready", Shop);
-    }
+    void GoShopping() => WorkPanel(Shop, "shop", "bought", Buy, $"{Shop}/Ready/Ready");
 
     /// <summary>Drags the first card that the hero can pay for onto the slot that its badge names.</summary>
     void Buy()

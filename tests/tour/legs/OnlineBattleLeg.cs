@@ -172,14 +172,25 @@ internal sealed partial class OnlineBattleLeg(HashSet<string> seen) : ILeg
             player.AttackNearest();
     }
 
-    /// <summary>The ready button wakes with the countdown; the phase ends once everybody is ready.</summary>
-    void GetReady(string button, string panel)
+    /// <summary>
+    /// A panel between rooms: pictured once it has opened, worked until <paramref name="done"/> has been pictured, and
+    /// then left ready. The ready button wakes with the countdown; the phase ends once everybody is ready.
+    /// </summary>
+    void WorkPanel(string panel, string sight, string done, Action work, string readyButton)
     {
         bool IsOver() => !IsShown(panel);
 
-        tourist.WaitUntil(() => IsOver() || tourist.Engine.Scene.Find(button)?.Get<Button>() is { Interactable: true });
+        player.Rest();
+        if (!seen.Contains(sight))
+            tourist.Wait(0.5f);
+        Picture(sight, sight, settled: true);
+        if (!seen.Contains(done))
+            work();
+        tourist.WaitUntil(() =>
+            IsOver() || tourist.Engine.Scene.Find(readyButton)?.Get<Button>() is { Interactable: true }
+        );
         if (!IsOver())
-            tourist.Click(button);
+            tourist.Click(readyButton);
         tourist.WaitUntil(IsOver);
     }
 
