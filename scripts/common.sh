@@ -18,8 +18,6 @@ has_gl_driver() { has_library libGLX_nvidia.so || compgen -G '/usr/lib*/dri/*_dr
 
 has_chinese_font() { has fc-list && [[ -n $(fc-list :lang=zh-cn) ]]; }
 
-has_display() { [[ $(uname) != Linux || -n ${DISPLAY:-}${WAYLAND_DISPLAY:-} ]]; }
-
 need_dotnet() {
   (cd "$root" && dotnet --version) >/dev/null 2>&1 ||
     fail "Ghostlight needs the .NET 10 SDK: https://dotnet.microsoft.com/download/dotnet/10.0"

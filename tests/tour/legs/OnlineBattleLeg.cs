@@ -1,5 +1,4 @@
 using Ghostlight.Client;
-using UserInfo;
 using static Gameserver.SCUsersSyncData.Types;
 using static Ghostlight.Client.MapCheckService;
 
@@ -12,7 +11,7 @@ namespace Ghostlight.Tour;
 /// is wanted as the hero again gets there as any ghost does, by killing the hero. What it has pictured is kept in
 /// <paramref name="seen"/>, which <see cref="RematchLeg"/> shares, since the computer players may end a battle first.
 /// </summary>
-internal sealed class OnlineBattleLeg(HashSet<string> seen) : ILeg
+internal sealed partial class OnlineBattleLeg(HashSet<string> seen) : ILeg
 {
     /// <summary>The referee's time limit ends the battle sooner.</summary>
     const float BattleSeconds = 11 * 60;
@@ -173,97 +172,25 @@ internal sealed class OnlineBattleLeg(HashSet<string> seen) : ILeg
             player.AttackNearest();
     }
 
-    void GoShopping()
-    {
-        player.Rest();
-        if (!seen.Contains("shop"))
-            tourist.Wait(0.5f);
-        Picture("shop", "shop", settled: true);
-        if (!seen.Contains("bought"))
-            Buy();
-        GetReady($"{Shop}/Ready/Ready", Shop);
-    }
-
-    /// <summary>Drags the first card that the hero can pay for onto the slot that its badge names.</summary>
-    void Buy()
-    {
-        var cards = Enumerable
-            .Range(1, 6)
-            .Select(number => tourist.Engine.Scene.Find($"{Shop}/Equipments/Equipment{number}"))
-            .OfType<SceneObject>()
-            .Where(card => !IsSold(card) && PriceOf(card) <= Me.userGold.value);
-        var panel = tourist.WaitFor(Shop);
-        foreach (var card in cards)
-        {
-            var badge = card.Require<Image>("EquipmentViscose_Image").Sprite;
-            var slot = Array.Find(
-                ["Weapon", "Skill", "Blink", "Ornament"],
-                name => panel.Require<Image>($"EquipmentGot/{name}/Equipment/UpLabel").Sprite == badge
-            );
-            if (slot is null)
-                continue;
-            var from = card.Rect.ScreenBounds().Centre;
-            var to = panel.Child($"EquipmentGot/{slot}").Rect.ScreenBounds().Centre;
-            tourist.Drag(from, to - from, beforeRelease: () => tourist.Stop("shop-drag"));
-            tourist.WaitUntil(() => IsSold(card), seconds: 5);
-            tourist.Wait(0.3f);
-            Picture("bought", "shop-bought", settled: true);
-            return;
-        }
-    }
-
-    static bool IsSold(SceneObject card) => card.Child("AlreadyPurchased").IsActive;
-
-    static int PriceOf(SceneObject card) => int.Parse(card.Require<Label>("EquipmentPrice_Bg/Label").Text);
-
-    void Evolve()
-    {
-        player.Rest();
-        if (!seen.Contains("evolution"))
-            tourist.Wait(0.5f);
-        Picture("evolution", "evolution", settled: true);
-        if (!seen.Contains("evolved"))
-            ChooseEvolution();
-        GetReady($"{Evolution}/BottomReady/Ready_Button", Evolution);
-    }
-
-    /// <summary>Opens the choices of the first monster that can evolve, and takes the first of them if the stones are enough.</summary>
-    void ChooseEvolution()
-    {
-        var card = Enumerable
-            .Range(1, 3)
-            .Select(number => $"{Evolution}/MonsterUpdateInfo/Monster{number}")
-            .FirstOrDefault(card => tourist.Engine.Scene.Find($"{card}/Arrow_Image") is not null);
-        if (card is null)
-            return;
-        tourist.Click($"{card}/Bg/Monster_Bg");
-        const string Choice = $"{Evolution}/MonsterUpdateSelect/Content/MonsterInfo1/UpdateButton";
-        var evolve = tourist.WaitFor(Choice).Require<Button>();
-        tourist.Wait(0.3f);
-        tourist.Stop(evolve.Interactable ? "evolution-choice" : "evolution-too-dear");
-        if (!evolve.Interactable)
-        {
-            tourist.Click($"{Evolution}/MonsterUpdateSelect/Bg_Button");
-            return;
-        }
-        var before = MyMonsters();
-        tourist.Click(Choice);
-        tourist.WaitUntil(() => MyMonsters() != before, seconds: 5);
-        tourist.Wait(0.5f);
-        Picture("evolved", "evolved", settled: true);
-    }
-
-    static string MyMonsters() =>
-        string.Join(' ', GlobalUserInfo.AllInfos[GlobalUserInfo.Myseat].config?.MonsterIDs.Id ?? []);
-
-    /// <summary>The ready button wakes with the countdown; the phase ends once everybody is ready.</summary>
-    void GetReady(string button, string panel)
+    /// <summary>
+    /// A panel between rooms: pictured once it has opened, worked until <paramref name="done"/> has been pictured, and
+    /// then left ready. The ready button wakes with the countdown; the phase ends once everybody is ready.
+    /// </summary>
+    void WorkPanel(string panel, string sight, string done, Action work, string readyButton)
     {
         bool IsOver() => !IsShown(panel);
 
-        tourist.WaitUntil(() => IsOver() || tourist.Engine.Scene.Find(button)?.Get<Button>() is { Interactable: true });
+        player.Rest();
+        if (!seen.Contains(sight))
+            tourist.Wait(0.5f);
+        Picture(sight, sight, settled: true);
+        if (!seen.Contains(done))
+            work();
+        tourist.WaitUntil(() =>
+            IsOver() || tourist.Engine.Scene.Find(readyButton)?.Get<Button>() is { Interactable: true }
+        );
         if (!IsOver())
-            tourist.Click(button);
+            tourist.Click(readyButton);
         tourist.WaitUntil(IsOver);
     }
 

@@ -15,7 +15,6 @@ internal sealed class RoomRules(GameData game, SkillRules skills)
     const string FloorTile = "Trap_FloorTile_Static_Intact";
 
     static readonly string[] DoorLights = [NextRoomDoor, BossDoor];
-    static readonly FixedVector2[] BotStarts = [new(5, 0), new(-5, -5), new(5, -5)];
 
     (FixedNumber Columns, FixedNumber Rows, FixedNumber Cell)? gridSize;
     bool[]? firstFloor;
@@ -69,7 +68,7 @@ internal sealed class RoomRules(GameData game, SkillRules skills)
             firstFloor.SequenceEqual(room.Floor()),
             "give it the floor of the first room, or a seat can arrive inside a wall"
         );
-        foreach (var start in BotStarts)
+        foreach (var start in PlaySingleService.BotStarts)
             file.Require(
                 room.CellAt(start) <= HeroTrap,
                 $"make ({(int)start.x}, {(int)start.y}) floor: a bot starts there"
@@ -98,7 +97,7 @@ internal sealed class RoomRules(GameData game, SkillRules skills)
     {
         if (Locate(room, path, UseableMagics)?.Record.Transform.Position is not { } circle)
             return;
-        foreach (var start in BotStarts)
+        foreach (var start in PlaySingleService.BotStarts)
             room.Grid.File.Require(
                 room.IsOpenBetween(new((float)start.x, (float)start.y), new(circle.X, circle.Z)),
                 $"clear the straight way from ({(int)start.x}, {(int)start.y}) to \"{path}\": a bot walks it"

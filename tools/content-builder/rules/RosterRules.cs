@@ -12,7 +12,6 @@ internal sealed class RosterRules(GameData game, SkillRules skills)
     /// <summary>In thousandths a frame. At a whole cell, a step can pass through a wall.</summary>
     const int HighestSpeed = 999;
 
-    const int BossDoorLevel = 3;
     const int MostStars = 5;
     const int HighestMonsterLevel = 5;
 
@@ -57,8 +56,8 @@ internal sealed class RosterRules(GameData game, SkillRules skills)
     static void CheckLevels(HeroConfig hero, Subject file)
     {
         file.Require(
-            hero.upgradeAttri.Count >= BossDoorLevel,
-            $"give upgradeAttri {BossDoorLevel} levels, or the boss door never opens"
+            hero.upgradeAttri.Count >= PreviewFrameService.BossDoorLevel,
+            $"give upgradeAttri {PreviewFrameService.BossDoorLevel} levels, or the boss door never opens"
         );
         foreach (var (i, level) in hero.upgradeAttri.Index())
         {

@@ -27,6 +27,9 @@ public sealed partial class PlaySingleService
 
     public static PlaySingleService Singleton { get; } = new();
 
+    /// <summary>Where the bots stand when the battle begins.</summary>
+    public static IEnumerable<FixedVector2> BotStarts => Bots.Select(bot => bot.Position);
+
     /// <summary>Set in the world of a battle server, which pays the same rewards.</summary>
     internal bool IsReferee { get; set; }
 

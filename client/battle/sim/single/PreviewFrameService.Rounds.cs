@@ -7,7 +7,7 @@ namespace Ghostlight.Client;
 // What online is the server's to decide: who is the hero, when a room's circle of fights is over, and what comes next.
 public sealed partial class PreviewFrameService
 {
-    internal const int BossDoorLevel = 3;
+    public const int BossDoorLevel = 3;
     internal const int ShopPercent = 50;
     internal const int BossRoomEscapes = 2;
     internal const int EscapeHitPointDivisor = 5;

@@ -1,0 +1,39 @@
+using UserInfo;
+
+namespace Ghostlight.Tour;
+
+// The evolution panel, where a ghost turns one of its monsters into the next form.
+internal sealed partial class OnlineBattleLeg
+{
+    void Evolve() =>
+        WorkPanel(Evolution, "evolution", "evolved", ChooseEvolution, $"{Evolution}/BottomReady/Ready_Button");
+
+    /// <summary>Opens the choices of the first monster that can evolve, and takes the first of them if the stones are enough.</summary>
+    void ChooseEvolution()
+    {
+        var card = Enumerable
+            .Range(1, 3)
+            .Select(number => $"{Evolution}/MonsterUpdateInfo/Monster{number}")
+            .FirstOrDefault(card => tourist.Engine.Scene.Find($"{card}/Arrow_Image") is not null);
+        if (card is null)
+            return;
+        tourist.Click($"{card}/Bg/Monster_Bg");
+        const string Choice = $"{Evolution}/MonsterUpdateSelect/Content/MonsterInfo1/UpdateButton";
+        var evolve = tourist.WaitFor(Choice).Require<Button>();
+        tourist.Wait(0.3f);
+        tourist.Stop(evolve.Interactable ? "evolution-choice" : "evolution-too-dear");
+        if (!evolve.Interactable)
+        {
+            tourist.Click($"{Evolution}/MonsterUpdateSelect/Bg_Button");
+            return;
+        }
+        var before = MyMonsters();
+        tourist.Click(Choice);
+        tourist.WaitUntil(() => MyMonsters() != before, seconds: 5);
+        tourist.Wait(0.5f);
+        Picture("evolved", "evolved", settled: true);
+    }
+
+    static string MyMonsters() =>
+        string.Join(' ', GlobalUserInfo.AllInfos[GlobalUserInfo.Myseat].config?.MonsterIDs.Id ?? []);
+}
