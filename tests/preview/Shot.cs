@@ -9,7 +9,7 @@ sealed record Shot(string Caption, string Prefab)
         "A prefab's name, then any of these after commas: +child/path (switch on), -child/path (switch off), "
         + "Clip@seconds (pose), turn=degrees, tilt=degrees, zoom=factor, wait=seconds, "
         + "battle (through the battle's camera). "
-        + "For example GameHall,+SetUp or hero_1,Run@0.2,turn=90";
+        + "For example GameHall,+SetUp or knight,Run@0.2,turn=90";
 
     public (string Path, bool Active)[] Switches { get; init; } = [];
     public (string Clip, float Seconds)? Pose { get; init; }
