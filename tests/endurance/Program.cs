@@ -1,0 +1,82 @@
+using System.CommandLine;
+using Ghostlight.LocalServer;
+
+namespace Ghostlight.Endurance;
+
+internal static class Program
+{
+    public const string UpdateVerb = "update-client";
+    public const string ServeVerb = "serve";
+    public const string Serving = "serving";
+
+    static int Main(string[] arguments) =>
+        arguments switch
+        {
+            [UpdateVerb, var server, var shipped, var data] => UpdatingClient.Run(server, shipped, data),
+            [ServeVerb, var data] => Serve(data),
+            _ => Commands().Parse(arguments).Invoke(),
+        };
+
+    static RootCommand Commands()
+    {
+        var runs = new Option<int>("--runs")
+        {
+            HelpName = "N",
+            Description = "How many runs of each kind.",
+            DefaultValueFactory = _ => 20,
+        };
+        var seed = new Option<int>("--seed")
+        {
+            HelpName = "S",
+            Description = "Seeds the moments of the kills.",
+            DefaultValueFactory = _ => Environment.TickCount,
+        };
+        var kills = new Command(
+            "kills",
+            "Kills a client during its update, and the server while it sells, and starts them again."
+        )
+        {
+            runs,
+            seed,
+        };
+        kills.SetAction(given => Kills(given.GetValue(runs), given.GetValue(seed)));
+        return new RootCommand("Trials of the whole game that take longer than a test.") { kills };
+    }
+
+    static int Kills(int runs, int seed)
+    {
+        Console.WriteLine($"kills: {runs} runs of each kind, seed {seed}");
+        var random = new Random(seed);
+        int failed;
+        using (var update = new UpdateKills())
+            failed = update.Run(runs, random);
+        using (var purchase = new PurchaseKills())
+            failed += purchase.Run(runs, random);
+        Console.WriteLine($"kills: {failed} of {2 * runs} runs failed");
+        return failed == 0 ? 0 : 1;
+    }
+
+    /// <summary>The local server alone, until it is killed.</summary>
+    static int Serve(string data)
+    {
+        try
+        {
+            using var server = LocalServerHost.Start(
+                new()
+                {
+                    Port = 0,
+                    ReleaseFolder = BuiltContent.Default.Release,
+                    DataFolder = data,
+                }
+            );
+            Console.WriteLine($"{Serving} {server.Address}");
+            Thread.Sleep(Timeout.Infinite);
+            return 0;
+        }
+        catch (InvalidDataException unreadable)
+        {
+            Console.WriteLine($"unreadable {unreadable.Message}");
+            return 1;
+        }
+    }
+}
