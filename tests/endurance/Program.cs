@@ -7,6 +7,7 @@ internal static class Program
 {
     public const string UpdateVerb = "update-client";
     public const string ServeVerb = "serve";
+    public const string BattleVerb = "battle-client";
     public const string Serving = "serving";
 
     static int Main(string[] arguments) =>
@@ -14,6 +15,7 @@ internal static class Program
         {
             [UpdateVerb, var server, var shipped, var data] => UpdatingClient.Run(server, shipped, data),
             [ServeVerb, var data] => Serve(data),
+            [BattleVerb, var server, var data, var battles] => BattleClient.Run(server, data, int.Parse(battles)),
             _ => Commands().Parse(arguments).Invoke(),
         };
 
@@ -40,7 +42,26 @@ internal static class Program
             seed,
         };
         kills.SetAction(given => Kills(given.GetValue(runs), given.GetValue(seed)));
-        return new RootCommand("Trials of the whole game that take longer than a test.") { kills };
+
+        var count = new Option<int>("--battles")
+        {
+            HelpName = "N",
+            Description = "How many battles to play; the last is compared with the second.",
+            DefaultValueFactory = _ => 10,
+        };
+        var seconds = new Option<int>("--seconds")
+        {
+            HelpName = "S",
+            Description = "The referee ends each battle after this long.",
+            DefaultValueFactory = _ => 20,
+        };
+        var battles = new Command("battles", "Plays short battles in a row in one client, and looks for what piles up.")
+        {
+            count,
+            seconds,
+        };
+        battles.SetAction(given => Battles.Run(given.GetValue(count), TimeSpan.FromSeconds(given.GetValue(seconds))));
+        return new RootCommand("Trials of the whole game that take longer than a test.") { kills, battles };
     }
 
     static int Kills(int runs, int seed)
