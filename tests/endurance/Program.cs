@@ -61,7 +61,41 @@ internal static class Program
             seconds,
         };
         battles.SetAction(given => Battles.Run(given.GetValue(count), TimeSpan.FromSeconds(given.GetValue(seconds))));
-        return new RootCommand("Trials of the whole game that take longer than a test.") { kills, battles };
+
+        var minutes = new Option<double>("--minutes")
+        {
+            HelpName = "M",
+            Description = "How long to play.",
+            DefaultValueFactory = _ => 10,
+        };
+        var battleSeconds = new Option<int>("--battle-seconds")
+        {
+            HelpName = "S",
+            Description = "The referee ends each battle after this long.",
+            DefaultValueFactory = _ => 40,
+        };
+        var pictures = new Option<string>("--pictures")
+        {
+            HelpName = "DIR",
+            Description = "Where the pictures of the screen go, one each time it has found its way back.",
+            DefaultValueFactory = _ => Path.Combine(Path.GetTempPath(), "ghostlight-monkey"),
+        };
+        var monkey = new Command("monkey", "Clicks and types at random in the real window, and looks for dead ends.")
+        {
+            minutes,
+            battleSeconds,
+            seed,
+            pictures,
+        };
+        monkey.SetAction(given =>
+            Monkey.Run(
+                TimeSpan.FromMinutes(given.GetValue(minutes)),
+                TimeSpan.FromSeconds(given.GetValue(battleSeconds)),
+                given.GetValue(seed),
+                given.GetValue(pictures)!
+            )
+        );
+        return new RootCommand("Trials of the whole game that take longer than a test.") { kills, battles, monkey };
     }
 
     static int Kills(int runs, int seed)
