@@ -71,30 +71,85 @@ internal sealed class Monkey
         engine = game.Engine;
     }
 
+    /// <summary>Plays for that long, in as many runs of the game as it takes; each run is a process of its own.</summary>
     public static int Run(TimeSpan length, TimeSpan battleLength, int seed, string pictures)
     {
         Console.WriteLine($"monkey: {length.TotalMinutes} minutes, seed {seed}");
         Directory.CreateDirectory(pictures);
-        var errors = new ErrorWatch();
         var data = Directory.CreateTempSubdirectory("ghostlight-monkey-");
+        try
+        {
+            var clock = Stopwatch.StartNew();
+            for (var run = 1; ; run++)
+            {
+                var left = length - clock.Elapsed;
+                string[] arguments =
+                [
+                    $"{left.TotalSeconds}",
+                    $"{battleLength.TotalSeconds}",
+                    $"{seed + run}",
+                    pictures,
+                    $"{run}",
+                    data.FullName,
+                ];
+                switch (RunOnce(arguments))
+                {
+                    case Done:
+                        return 0;
+                    case Closed when clock.Elapsed < length:
+                        continue;
+                    case Closed:
+                        return 0;
+                    default:
+                        return 1;
+                }
+            }
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
+    const int Done = 0;
+    const int Closed = 3;
+
+    static int RunOnce(string[] arguments)
+    {
+        var start = new ProcessStartInfo("dotnet");
+        start.ArgumentList.Add(typeof(Program).Assembly.Location);
+        start.ArgumentList.Add(Program.MonkeyVerb);
+        foreach (var argument in arguments)
+            start.ArgumentList.Add(argument);
+        using var process = Process.Start(start) ?? throw new EnduranceException("The game did not start.");
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+
+    /// <summary>One run of the game, until the time is up or it has closed the game as the one way on.</summary>
+    /// <returns><see cref="Done"/>, <see cref="Closed"/>, or 1 for a failure.</returns>
+    public static int RunGame(TimeSpan length, TimeSpan battleLength, int seed, string pictures, int run, string data)
+    {
+        var errors = new ErrorWatch();
         try
         {
             using var game = Game.Start(
                 new()
                 {
-                    DataFolder = data.FullName,
+                    DataFolder = data,
                     LocalPort = 0,
                     Pacing = new() { TimeLimit = battleLength, QueueLimit = TimeSpan.FromSeconds(2) },
                 }
             );
             var monkey = new Monkey(game, seed, battleLength);
+            bool closed;
             try
             {
-                monkey.Play(length, errors, pictures);
+                closed = monkey.Play(length, errors, Path.Combine(pictures, $"monkey-{run}"));
             }
             catch (Exception failure) when (failure is TourException or EnduranceException)
             {
-                var picture = Path.Combine(pictures, "monkey-failure.png");
+                var picture = Path.Combine(pictures, $"monkey-{run}-failure.png");
                 game.Window.SaveScreenshot(game.Engine, picture);
                 Console.WriteLine($"monkey: FAILED: {failure.Message}");
                 Console.WriteLine($"  the last actions: {string.Join("; ", monkey.lastActions)}");
@@ -103,20 +158,17 @@ internal sealed class Monkey
             }
             game.Engine.Dispose(); // The last calls can log errors too.
             errors.ThrowIfAny();
-            return 0;
+            return closed ? Closed : Done;
         }
         catch (TourException failure)
         {
             Console.WriteLine($"monkey: FAILED at the end: {failure.Message}");
             return 1;
         }
-        finally
-        {
-            data.Delete(recursive: true);
-        }
     }
 
-    void Play(TimeSpan length, ErrorWatch errors, string pictures)
+    /// <returns>Whether it closed the game.</returns>
+    bool Play(TimeSpan length, ErrorWatch errors, string pictures)
     {
         var clock = Stopwatch.StartNew();
         var (actions, wayBacks, battles) = (0, 0, 0);
@@ -132,18 +184,20 @@ internal sealed class Monkey
             if (clock.Elapsed < nextWayBack)
                 continue;
             wayBacks++;
-            window.Screenshot(Path.Combine(pictures, $"monkey-{wayBacks:00}-away.png"));
-            var taken = FindWayBack(errors);
-            window.Screenshot(Path.Combine(pictures, $"monkey-{wayBacks:00}-back.png"));
+            window.Screenshot($"{pictures}-{wayBacks:00}-away.png");
+            if (FindWayBack(errors) is not { } taken)
+                return true;
+            window.Screenshot($"{pictures}-{wayBacks:00}-back.png");
             Console.WriteLine(
                 $"monkey: {clock.Elapsed:mm\\:ss}, {actions} actions, {battles} battles; back in the hall in {taken.TotalSeconds:F1} s"
             );
             nextWayBack = clock.Elapsed + WayBackPeriod();
         }
-        FindWayBack(errors);
+        var closed = FindWayBack(errors) is null;
         Console.WriteLine(
             $"monkey: {actions} actions, {battles} battles, {wayBacks + 1} ways back, no error and no dead end"
         );
+        return closed;
     }
 
     TimeSpan WayBackPeriod() => TimeSpan.FromSeconds(30 + random.Next(60));
@@ -170,11 +224,19 @@ internal sealed class Monkey
     }
 
     /// <summary>Until the match button of the hall takes a click, or the limit is up.</summary>
-    TimeSpan FindWayBack(ErrorWatch errors)
+    /// <returns>How long it took, or null when it had to close the game.</returns>
+    TimeSpan? FindWayBack(ErrorWatch errors)
     {
         var clock = Stopwatch.StartNew();
         for (var attempt = 0; !IsHome(); attempt++)
         {
+            if (IsPractising())
+            {
+                // Practice has no end and no exit: its player closes the game, and starts it again.
+                Console.WriteLine("monkey: in a practice battle, which only closing the game ends; closing it");
+                window.Close();
+                return null;
+            }
             if (clock.Elapsed > wayBackLimit)
                 throw new EnduranceException($"A dead end: no way back to the hall in {wayBackLimit.TotalSeconds} s.");
             if (attempt % 3 == 0)
@@ -186,6 +248,9 @@ internal sealed class Monkey
         }
         return clock.Elapsed;
     }
+
+    bool IsPractising() =>
+        engine.Scene.Find("UpdateInGame") is not null && Contexts.sharedInstance.game.isGameSingleMode;
 
     bool IsHome() => engine.Scene.Find(MatchButton)?.Get<Control>() is { } button && CanClick(button);
 

@@ -8,6 +8,7 @@ internal static class Program
     public const string UpdateVerb = "update-client";
     public const string ServeVerb = "serve";
     public const string BattleVerb = "battle-client";
+    public const string MonkeyVerb = "monkey-run";
     public const string Serving = "serving";
 
     static int Main(string[] arguments) =>
@@ -16,6 +17,16 @@ internal static class Program
             [UpdateVerb, var server, var shipped, var data] => UpdatingClient.Run(server, shipped, data),
             [ServeVerb, var data] => Serve(data),
             [BattleVerb, var server, var data, var battles] => BattleClient.Run(server, data, int.Parse(battles)),
+            [MonkeyVerb, var seconds, var battleSeconds, var seed, var pictures, var run, var data] => Exit(
+                Monkey.RunGame(
+                    TimeSpan.FromSeconds(double.Parse(seconds)),
+                    TimeSpan.FromSeconds(double.Parse(battleSeconds)),
+                    int.Parse(seed),
+                    pictures,
+                    int.Parse(run),
+                    data
+                )
+            ),
             _ => Commands().Parse(arguments).Invoke(),
         };
 
@@ -109,6 +120,13 @@ internal static class Program
             failed += purchase.Run(runs, random);
         Console.WriteLine($"kills: {failed} of {2 * runs} runs failed");
         return failed == 0 ? 0 : 1;
+    }
+
+    /// <summary>As the game does: a network thread that is still running must not outlive the window.</summary>
+    static int Exit(int code)
+    {
+        Environment.Exit(code);
+        return code;
     }
 
     /// <summary>The local server alone, until it is killed.</summary>
