@@ -91,9 +91,11 @@ public class WindowDriver(WindowHost window, GameEngine engine)
     }
 
     /// <summary>Rolls the wheel over a widget; negative notches go down a list.</summary>
-    public void Scroll(string path, float notches)
+    public void Scroll(string path, float notches) => Scroll(PointOf(path), notches);
+
+    public void Scroll(Vector2 point, float notches)
     {
-        input.Move(PointOf(path));
+        input.Move(point);
         input.Scroll(notches);
         RunFrame();
     }

@@ -133,6 +133,7 @@ public sealed partial class Launcher
             StopUpdate(requestError is null ? refusal : $"Could not download the version list: {requestError}");
             return;
         }
+        AtomicFile.RemoveLeftovers(ResourceFiles.VersionListPath);
         AtomicFile.Write(ResourceFiles.VersionListPath, list);
         CheckResources();
     }

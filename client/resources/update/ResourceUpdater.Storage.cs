@@ -11,6 +11,7 @@ public sealed partial class ResourceUpdater
             File.Move(path, backup, overwrite: true);
         try
         {
+            AtomicFile.RemoveLeftovers(path);
             AtomicFile.Write(path, EncodeReadWriteList());
             if (backedUp)
                 File.Delete(backup);
@@ -90,6 +91,8 @@ public sealed partial class ResourceUpdater
     {
         try
         {
+            // A bundle is stored again after a write that was cut short, whose temporary file would else stay for good.
+            AtomicFile.RemoveLeftovers(entry.DownloadPath);
             AtomicFile.Write(entry.DownloadPath, content);
             return null;
         }

@@ -28,6 +28,8 @@ internal sealed class ProfileStore
     {
         path = folder is null ? null : Path.Combine(folder, FileName);
         profiles = File.Exists(path) ? Read(path) : [];
+        if (path is not null)
+            AtomicFile.RemoveLeftovers(path); // Of a server killed while it wrote; one server keeps a folder.
     }
 
     public int NextId => profiles.Count == 0 ? FirstId : profiles.Max(profile => profile.Id) + 1;

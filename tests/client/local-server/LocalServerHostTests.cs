@@ -24,6 +24,17 @@ public sealed class LocalServerHostTests : IDisposable
     }
 
     [Fact]
+    public void A_server_clears_away_what_its_killed_forerunner_was_writing_of_the_profiles()
+    {
+        var leftover = Path.Combine(folder.FullName, "profiles.json.0123456789abcdef0123456789abcdef.tmp");
+        File.WriteAllText(leftover, "[{\"Id\": 100");
+
+        using var server = LocalServerHost.Start(options with { DataFolder = folder.FullName });
+
+        Assert.False(File.Exists(leftover));
+    }
+
+    [Fact]
     public async Task Replays_are_stored_under_the_servers_own_names_and_listed_newest_first()
     {
         using var server = LocalServerHost.Start(options with { DataFolder = folder.FullName });

@@ -107,6 +107,23 @@ public class UpdateTests : UpdateScenario
         Assert.False(File.Exists(Stored("list") + ".bak"));
     }
 
+    [Fact]
+    public void What_a_killed_update_was_writing_is_cleared_away_when_it_is_written_again()
+    {
+        const string Guid = "0123456789abcdef0123456789abcdef";
+        Directory.CreateDirectory(Data);
+        string[] leftovers = [.. new[] { "version", "list", "Configs" }.Select(name => $"{Stored(name)}.{Guid}.tmp")];
+        string[] kept = [$"{Stored("Configs")}.backup.tmp", $"{Stored("settings")}.{Guid}.tmp"];
+        foreach (var file in leftovers.Concat(kept))
+            File.WriteAllText(file, "half a file");
+
+        AssertStarts();
+
+        Assert.All(leftovers, file => Assert.False(File.Exists(file), file));
+        Assert.All(kept, file => Assert.True(File.Exists(file), file));
+        AssertSameFiles(Content, Data, Bundles);
+    }
+
     [ClientFact]
     public void A_name_too_long_for_the_list_is_refused_and_the_old_list_kept()
     {

@@ -1,0 +1,155 @@
+using System.CommandLine;
+using Ghostlight.LocalServer;
+
+namespace Ghostlight.Endurance;
+
+internal static class Program
+{
+    public const string UpdateVerb = "update-client";
+    public const string ServeVerb = "serve";
+    public const string BattleVerb = "battle-client";
+    public const string MonkeyVerb = "monkey-run";
+    public const string Serving = "serving";
+
+    static int Main(string[] arguments) =>
+        arguments switch
+        {
+            [UpdateVerb, var server, var shipped, var data] => UpdatingClient.Run(server, shipped, data),
+            [ServeVerb, var data] => Serve(data),
+            [BattleVerb, var server, var data, var battles] => BattleClient.Run(server, data, int.Parse(battles)),
+            [MonkeyVerb, var seconds, var battleSeconds, var seed, var pictures, var run, var data] => Exit(
+                Monkey.RunGame(
+                    TimeSpan.FromSeconds(double.Parse(seconds)),
+                    TimeSpan.FromSeconds(double.Parse(battleSeconds)),
+                    int.Parse(seed),
+                    pictures,
+                    int.Parse(run),
+                    data
+                )
+            ),
+            _ => Commands().Parse(arguments).Invoke(),
+        };
+
+    static RootCommand Commands()
+    {
+        var runs = new Option<int>("--runs")
+        {
+            HelpName = "N",
+            Description = "How many runs of each kind.",
+            DefaultValueFactory = _ => 20,
+        };
+        var seed = new Option<int>("--seed")
+        {
+            HelpName = "S",
+            Description = "Seeds the moments of the kills.",
+            DefaultValueFactory = _ => Environment.TickCount,
+        };
+        var kills = new Command(
+            "kills",
+            "Kills a client during its update, and the server while it sells, and starts them again."
+        )
+        {
+            runs,
+            seed,
+        };
+        kills.SetAction(given => Kills(given.GetValue(runs), given.GetValue(seed)));
+
+        var count = new Option<int>("--battles")
+        {
+            HelpName = "N",
+            Description = "How many battles to play; the last is compared with the second.",
+            DefaultValueFactory = _ => 10,
+        };
+        var seconds = new Option<int>("--seconds")
+        {
+            HelpName = "S",
+            Description = "The referee ends each battle after this long.",
+            DefaultValueFactory = _ => 20,
+        };
+        var battles = new Command("battles", "Plays short battles in a row in one client, and looks for what piles up.")
+        {
+            count,
+            seconds,
+        };
+        battles.SetAction(given => Battles.Run(given.GetValue(count), TimeSpan.FromSeconds(given.GetValue(seconds))));
+
+        var minutes = new Option<double>("--minutes")
+        {
+            HelpName = "M",
+            Description = "How long to play.",
+            DefaultValueFactory = _ => 10,
+        };
+        var battleSeconds = new Option<int>("--battle-seconds")
+        {
+            HelpName = "S",
+            Description = "The referee ends each battle after this long.",
+            DefaultValueFactory = _ => 40,
+        };
+        var pictures = new Option<string>("--pictures")
+        {
+            HelpName = "DIR",
+            Description = "Where the pictures of the screen go, one each time it has found its way back.",
+            DefaultValueFactory = _ => Path.Combine(Path.GetTempPath(), "ghostlight-monkey"),
+        };
+        var monkey = new Command("monkey", "Clicks and types at random in the real window, and looks for dead ends.")
+        {
+            minutes,
+            battleSeconds,
+            seed,
+            pictures,
+        };
+        monkey.SetAction(given =>
+            Monkey.Run(
+                TimeSpan.FromMinutes(given.GetValue(minutes)),
+                TimeSpan.FromSeconds(given.GetValue(battleSeconds)),
+                given.GetValue(seed),
+                given.GetValue(pictures)!
+            )
+        );
+        return new RootCommand("Trials of the whole game that take longer than a test.") { kills, battles, monkey };
+    }
+
+    static int Kills(int runs, int seed)
+    {
+        Console.WriteLine($"kills: {runs} runs of each kind, seed {seed}");
+        var random = new Random(seed);
+        int failed;
+        using (var update = new UpdateKills())
+            failed = update.Run(runs, random);
+        using (var purchase = new PurchaseKills())
+            failed += purchase.Run(runs, random);
+        Console.WriteLine($"kills: {failed} of {2 * runs} runs failed");
+        return failed == 0 ? 0 : 1;
+    }
+
+    /// <summary>As the game does: a network thread that is still running must not outlive the window.</summary>
+    static int Exit(int code)
+    {
+        Environment.Exit(code);
+        return code;
+    }
+
+    /// <summary>The local server alone, until it is killed.</summary>
+    static int Serve(string data)
+    {
+        try
+        {
+            using var server = LocalServerHost.Start(
+                new()
+                {
+                    Port = 0,
+                    ReleaseFolder = BuiltContent.Default.Release,
+                    DataFolder = data,
+                }
+            );
+            Console.WriteLine($"{Serving} {server.Address}");
+            Thread.Sleep(Timeout.Infinite);
+            return 0;
+        }
+        catch (InvalidDataException unreadable)
+        {
+            Console.WriteLine($"unreadable {unreadable.Message}");
+            return 1;
+        }
+    }
+}
