@@ -10,8 +10,8 @@ public readonly struct CircleArea(FixedNumber radius) : IHitArea
     const long Plain = 1L << 46;
 
     /// <summary>
-    /// Each square rounds down by less than one raw unit of the square, so an offset that passes the reach by more than 2^16 raw
-    /// units is already out of reach; this is sixteen times that.
+    /// Each square rounds down by less than one raw unit of the square, so an offset that passes the reach by more than
+    /// 2^16 raw units is already out of reach; this is sixteen times that.
     /// </summary>
     const ulong Slack = 1UL << 20;
 
