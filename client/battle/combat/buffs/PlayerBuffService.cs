@@ -93,14 +93,19 @@ public sealed partial class PlayerBuffService
     {
         foreach (var other in bfs)
         {
-            var isRunning = other.EndTime < 0 || (other.EndTime > 0 && other.CurTime < other.EndTime);
-            if (isRunning && IdentityOf(other) == IdentityOf(bf))
+            if (IsSameKind(other, bf) && (other.EndTime < 0 || (other.EndTime > 0 && other.CurTime < other.EndTime)))
                 return other;
         }
         return null;
 
-        static (BuffEnums, int, int, string, FixedNumber, FixedNumber) IdentityOf(Buff buff) =>
-            (buff.ID, buff.CreatorID, buff.AttatchTargetID, buff.BuffName, buff.RateTime, buff.EffectTime);
+        // Nearly every buff of a long list is on another object, so the target is asked first.
+        static bool IsSameKind(Buff one, Buff other) =>
+            one.AttatchTargetID == other.AttatchTargetID
+            && one.ID == other.ID
+            && one.CreatorID == other.CreatorID
+            && one.RateTime == other.RateTime
+            && one.EffectTime == other.EffectTime
+            && one.BuffName == other.BuffName;
     }
 
     /// <summary>Ends every buff on an object at once. A last, expiring tick returns its values to their base.</summary>

@@ -5,4 +5,10 @@ public interface IHitArea
 {
     /// <summary>Whether the area, laid at the origin, takes in a target of that radius. The border counts.</summary>
     bool Reaches(FixedVector2 origin, FixedVector2 target, FixedNumber targetRadius);
+
+    /// <summary>
+    /// A cheap first look: true only where <see cref="Reaches"/> is false for every target radius up to
+    /// <paramref name="widestRadius"/>. It may be false anywhere, so it never changes a result.
+    /// </summary>
+    bool IsSurelyOutOfReach(FixedVector2 origin, FixedVector2 target, FixedNumber widestRadius);
 }

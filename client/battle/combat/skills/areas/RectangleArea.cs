@@ -22,6 +22,11 @@ public readonly struct RectangleArea(FixedNumber length, FixedNumber width, Fixe
         );
     }
 
+    /// <summary>
+    /// Never: a rectangle of no width or no length takes in a whole line, and rounding tilts the sides of a thin one.
+    /// </summary>
+    public bool IsSurelyOutOfReach(FixedVector2 origin, FixedVector2 target, FixedNumber widestRadius) => false;
+
     /// <summary>The point turned about the centre by an angle in radians.</summary>
     public static FixedVector2 SetRectanglePos(FixedVector2 point, FixedVector2 centre, FixedNumber angle)
     {

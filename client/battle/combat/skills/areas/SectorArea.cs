@@ -12,5 +12,9 @@ public readonly struct SectorArea(FixedNumber radius, FixedNumber halfAngle, Fix
         new CircleArea(radius).Reaches(origin, target, targetRadius)
         && FixedNumber.Abs(facing - Bearing(target - origin)) <= halfAngle;
 
+    /// <summary>By the distance alone: the sector lies within its circle.</summary>
+    public bool IsSurelyOutOfReach(FixedVector2 origin, FixedVector2 target, FixedNumber widestRadius) =>
+        new CircleArea(radius).IsSurelyOutOfReach(origin, target, widestRadius);
+
     static FixedNumber Bearing(FixedVector2 v) => FixedNumber.Atan2(v.y, v.x) * FixedNumber.RadiansToDegrees;
 }

@@ -26,5 +26,18 @@ public sealed partial class PlayerSkillService
             _ => 0,
         };
 
+    /// <summary>The radius of the widest object that the tables can make: none is wider than this.</summary>
+    static FixedNumber WidestCollider()
+    {
+        var widest = (FixedNumber)(float)BossCollider;
+        foreach (var hero in GlobalGameInfo.HeroConfigs.Values)
+            widest = FixedNumber.Max(widest, (FixedNumber)(float)hero.collider);
+        foreach (var monster in GlobalGameInfo.MonsterConfigs.Values)
+            widest = FixedNumber.Max(widest, (FixedNumber)(float)monster.collider);
+        foreach (var slime in GlobalGameInfo.SlimeConfigs.Values)
+            widest = FixedNumber.Max(widest, (FixedNumber)(float)slime.collider);
+        return widest;
+    }
+
     static SlimeConfig? FindSlime(int id) => GlobalGameInfo.SlimeConfigs.TryGetValue(id, out var slime) ? slime : null;
 }

@@ -13,8 +13,12 @@ public sealed partial class PlayerSkillService
 
     readonly List<int> candidates = [];
 
-    /// <summary>The owners of running skills that take them out of hit tests, as they were at the start of this one.</summary>
+    /// <summary>The owners of running skills that take them out of hit tests, once noted in a pass.</summary>
     readonly List<int> ownersBeyondHits = [];
+    bool isBeyondHitsNoted;
+
+    /// <summary>No object of the tables is wider.</summary>
+    FixedNumber widestCollider;
 
     /// <summary>A rectangle that starts at the owner and runs along <paramref name="dir"/>.</summary>
     public void CheckRectangle(
@@ -67,24 +71,34 @@ public sealed partial class PlayerSkillService
     {
         if (FindEntity(ownerId) is not { } owner)
             return;
-        NoteOwnersBeyondHits();
+        // Nothing moves, no table changes and no skill starts or ends during a test.
+        if (!isUpdating)
+            StartHitTestPass();
+        var from = owner.logicPosition.pos;
         foreach (var targetId in Limit(owner, checkRegion))
         {
-            if (FindEntity(targetId) is not { } target || !IsHit(area, owner, target))
+            // A first hit stands, so an object hit already need not be tested again.
+            if (!effectMulti && checks.ContainsKey(targetId))
                 continue;
-            if (effectMulti || !checks.ContainsKey(targetId))
+            if (FindEntity(targetId) is { } target && IsHit(area, from, target))
                 checks[targetId] = CurrentFrame;
         }
     }
 
-    bool IsHit<TArea>(TArea area, PlayerEntity owner, PlayerEntity target)
+    bool IsHit<TArea>(TArea area, FixedVector2 from, PlayerEntity target)
         where TArea : struct, IHitArea
     {
         // A maker or a trap is not tested at all, and so counts as hit wherever it is.
         if (!IsTested(target))
             return true;
-        return !IsUntouchable(target)
-            && area.Reaches(owner.logicPosition.pos, target.logicPosition.pos, ColliderRadius(target));
+        // Most targets are far off, and this asks nothing of them but where they are.
+        var to = target.logicPosition.pos;
+        if (area.IsSurelyOutOfReach(from, to, widestCollider))
+            return false;
+        return !target.isNoDamage
+            && target.IsEmbodied
+            && area.Reaches(from, to, ColliderRadius(target))
+            && !IsBeyondHits(target.ownerID.owner);
     }
 
     static bool IsTested(PlayerEntity target) =>
@@ -94,17 +108,32 @@ public sealed partial class PlayerSkillService
                 or PlayerState.GhostState
                 or PlayerState.SimpleAistate;
 
-    bool IsUntouchable(PlayerEntity target) =>
-        target.isNoDamage || !target.IsEmbodied || ownersBeyondHits.Contains(target.ownerID.owner);
-
-    /// <summary>No skill starts or ends during a test, so the skills are walked once for it, not once for each target.</summary>
-    void NoteOwnersBeyondHits()
+    /// <summary>
+    /// What every test of one pass of the logic skills can share: no table changes in a frame, and the skills that take
+    /// their owners out of hit tests change only when a skill is interrupted.
+    /// </summary>
+    void StartHitTestPass()
     {
-        ownersBeyondHits.Clear();
-        foreach (var skill in AllSkills)
+        widestCollider = WidestCollider();
+        ForgetOwnersBeyondHits();
+    }
+
+    void ForgetOwnersBeyondHits() => isBeyondHitsNoted = false;
+
+    /// <summary>Whether the owner runs a skill that takes it out of hit tests.</summary>
+    bool IsBeyondHits(int ownerId)
+    {
+        // The skills are walked once, and only when something is found in an area.
+        if (!isBeyondHitsNoted)
         {
-            if (skill.NotCheckCollider)
-                ownersBeyondHits.Add(skill.OwnerID);
+            ownersBeyondHits.Clear();
+            foreach (var skill in AllSkills)
+            {
+                if (skill.NotCheckCollider)
+                    ownersBeyondHits.Add(skill.OwnerID);
+            }
+            isBeyondHitsNoted = true;
         }
+        return ownersBeyondHits.Contains(ownerId);
     }
 }

@@ -9,14 +9,27 @@ public sealed partial class PlayerSkillService
     /// <summary>The running logic skills, oldest first.</summary>
     public List<Skill> AllSkills { get; } = [];
 
+    /// <summary>While the logic skills advance, their hit tests share what holds for the whole pass.</summary>
+    bool isUpdating;
+
     public void UpdateSkills()
     {
-        for (var i = 0; i < AllSkills.Count; i++)
-            AllSkills[i].SkillUpdate();
+        StartHitTestPass();
+        isUpdating = true;
+        try
+        {
+            for (var i = 0; i < AllSkills.Count; i++)
+                AllSkills[i].SkillUpdate();
+        }
+        finally
+        {
+            isUpdating = false;
+        }
     }
 
     public void RemoveAndAddSkills()
     {
+        ForgetOwnersBeyondHits();
         foreach (var skill in SkillsNeedRemove)
         {
             AllSkills.Remove(skill);
@@ -48,6 +61,7 @@ public sealed partial class PlayerSkillService
 
     void InterruptLogicSkills(int ownerId)
     {
+        ForgetOwnersBeyondHits();
         while (RemoveLastOf(ownerId, AllSkills) is { } running)
         {
             UndoStateChange(running);

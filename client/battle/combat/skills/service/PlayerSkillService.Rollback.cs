@@ -43,10 +43,12 @@ public sealed partial class PlayerSkillService
         var skill = TakeSkill(state.SkillID, view, state.OwnerID, state.Creator);
         skill.ResetSkillData(state);
         AllSkills.Add(skill);
+        ForgetOwnersBeyondHits();
     }
 
     void CopySkills(List<Skill> from, List<Skill> to)
     {
+        ForgetOwnersBeyondHits();
         ReleaseAll(to);
         foreach (var skill in from)
             to.Add(skill.CloneInstance());

@@ -37,6 +37,7 @@ public sealed partial class PlayerSkillService
     /// <summary>Drops every skill, the rollback copies included. Cool-downs run on.</summary>
     public void ClearAll()
     {
+        ForgetOwnersBeyondHits();
         foreach (var skill in AllSkills)
             UndoStateChange(skill);
         ReleaseAll(AllSkills);

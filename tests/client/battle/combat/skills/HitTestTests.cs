@@ -1,3 +1,4 @@
+using CsCheck;
 using static Gameserver.SCUserOneFrame.Types;
 
 namespace Ghostlight.Client.Tests;
@@ -27,6 +28,63 @@ public sealed class HitTestTests
     [InlineData(1, 1, 2.4, 2.4, true), InlineData(1, 1, 2.6, 2.6, false), InlineData(1, 1, 2, 0.8, false)]
     public void A_rectangle_of_3_by_1_grows_by_the_targets_radius(double dx, double dy, double x, double y, bool hit) =>
         Assert.Equal(hit, Reaches(new RectangleArea(3, 1, Point(dx, dy)), x, y));
+
+    [Theory]
+    [InlineData(0, 0, (1L << 16) - 1), InlineData(0, 0, 1), InlineData(256, 256, 512 + (1L << 15))]
+    public void Squares_that_round_to_nothing_are_not_ruled_out(long radius, long widest, long offset)
+    {
+        var (area, target) = (new CircleArea(FixedNumber.FromRaw(radius)), Raw(offset, 0));
+        Assert.True(area.Reaches(FixedVector2.Zero, target, FixedNumber.FromRaw(widest)));
+        Assert.False(area.IsSurelyOutOfReach(FixedVector2.Zero, target, FixedNumber.FromRaw(widest)));
+    }
+
+    [Fact]
+    public void The_quick_look_rules_out_only_targets_that_the_exact_test_misses()
+    {
+        const long Unit = 1L << 32;
+        var rulings = 0;
+        // Offsets along one axis about the reach, where rounding could tell, and anywhere across the other.
+        Gen.Select(
+                Gen.Long[-Unit, 4 * Unit],
+                Gen.Long[0, 2 * Unit],
+                Gen.OneOf(Gen.Const(1.0), Gen.Double[-1, 1]),
+                Gen.Long[-(1L << 22), 1L << 22],
+                Gen.OneOf(Gen.Const(0.0), Gen.Double[-1, 1]),
+                Gen.Int[0, 3],
+                Gen.Long[-(1L << 40), 1L << 40]
+            )
+            .Sample(
+                (radius, widest, share, beyond, across, turn, at) =>
+                {
+                    var along = radius + widest + beyond;
+                    var (x, y) = (along, (long)(across * along));
+                    (x, y) = turn switch
+                    {
+                        0 => (x, y),
+                        1 => (-y, x),
+                        2 => (-x, -y),
+                        _ => (y, -x),
+                    };
+                    var (origin, target) = (Raw(at, -at), Raw(at + x, -at + y));
+                    var targetRadius = FixedNumber.FromRaw((long)(share * widest));
+                    IHitArea[] areas =
+                    [
+                        new CircleArea(FixedNumber.FromRaw(radius)),
+                        new SectorArea(FixedNumber.FromRaw(radius), 360, Point(1, 0)),
+                    ];
+                    foreach (var area in areas)
+                    {
+                        if (!area.IsSurelyOutOfReach(origin, target, FixedNumber.FromRaw(widest)))
+                            continue;
+                        rulings++;
+                        Assert.False(area.Reaches(origin, target, targetRadius));
+                    }
+                },
+                iter: 20_000,
+                threads: 1
+            );
+        Assert.InRange(rulings, 5_000, 35_000);
+    }
 
     [ClientFact]
     public void The_candidates_are_the_teams_of_the_seat_that_the_owner_stems_from()
@@ -103,4 +161,6 @@ public sealed class HitTestTests
         area.Reaches(Point(3, -7), Point(3 + x, -7 + y), FixedNumber.Half);
 
     static FixedVector2 Point(double x, double y) => new((FixedNumber)x, (FixedNumber)y);
+
+    static FixedVector2 Raw(long x, long y) => new(FixedNumber.FromRaw(x), FixedNumber.FromRaw(y));
 }
