@@ -1,0 +1,70 @@
+using Xunit.Abstractions;
+
+namespace Ghostlight.Client.Tests;
+
+/// <summary>
+/// Every reader of outside input against damaged samples. A few hundred inputs a kind here; scripts/fuzz sets
+/// GHOSTLIGHT_FUZZ_RUNS, GHOSTLIGHT_FUZZ_SEED and GHOSTLIGHT_FUZZ_KINDS for a long run, or to play one seed again; GHOSTLIGHT_FUZZ_KEEP names a
+/// folder that receives every input.
+/// </summary>
+public sealed class FuzzTests(ITestOutputHelper output)
+{
+    const int UsualRuns = 300;
+
+    [ClientTheory]
+    [InlineData("kcp")]
+    [InlineData("battle-frames")]
+    [InlineData("lobby-replies")]
+    [InlineData("version-list")]
+    [InlineData("readonly-list")]
+    [InlineData("readwrite-list")]
+    [InlineData("bundles")]
+    [InlineData("replays")]
+    [InlineData("map-grids")]
+    [InlineData("skills")]
+    [InlineData("buffs")]
+    [InlineData("server-lobby")]
+    [InlineData("server-battle")]
+    public void A_reader_survives_damaged_samples(string kind)
+    {
+        if (Setting("KINDS") is { } kinds && !kinds.Split(',', ' ').Contains(kind))
+            return;
+        using var reader = Create(kind);
+        var runs = int.TryParse(Setting("RUNS"), out var n) ? n : UsualRuns;
+        var seed = int.TryParse(Setting("SEED"), out var s) ? s : 1;
+        var report = Fuzzer.Run(reader, seed, runs, Tell, keepIn: Setting("KEEP"));
+        Tell(report.ToString());
+        if (Setting("REPORT") is { } file)
+            File.AppendAllLines(file, [report.ToString(), .. report.Failures.Take(30).Select(line => "  " + line)]);
+        Assert.True(report.Failures.Count == 0, string.Join('\n', report.Failures.Take(30)));
+    }
+
+    static FuzzKind Create(string kind) =>
+        kind switch
+        {
+            "kcp" => new KcpDatagramKind(),
+            "battle-frames" => new BattleFrameKind(),
+            "lobby-replies" => new LobbyReplyKind(),
+            "version-list" => new ResourceListKind(0),
+            "readonly-list" => new ResourceListKind(1),
+            "readwrite-list" => new ResourceListKind(2),
+            "bundles" => new BundleKind(),
+            "replays" => new ReplayKind(),
+            "map-grids" => new MapGridKind(),
+            "skills" => new SkillFileKind(),
+            "buffs" => new BuffFileKind(),
+            "server-lobby" => new LobbyRequestKind(),
+            "server-battle" => new BattleInputKind(),
+            _ => throw new ArgumentException($"There is no kind '{kind}'.", nameof(kind)),
+        };
+
+    static string? Setting(string name) =>
+        Environment.GetEnvironmentVariable("GHOSTLIGHT_FUZZ_" + name) is { Length: > 0 } value ? value : null;
+
+    void Tell(string line)
+    {
+        output.WriteLine(line);
+        if (Setting("REPORT") is not null)
+            Console.Error.WriteLine(line);
+    }
+}

@@ -1,0 +1,174 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+
+namespace Ghostlight.Client.Tests;
+
+/// <summary>What one run of a kind came to.</summary>
+public sealed record FuzzReport(string Kind, int Runs, int Rejected, TimeSpan Time, IReadOnlyList<string> Failures)
+{
+    public override string ToString() =>
+        $"{Kind}: {Runs} inputs, {Rejected} refused, {Failures.Count} failures, {Time.TotalSeconds:0.0} s";
+}
+
+/// <summary>
+/// Feeds damaged samples to a reader, one seed an input. A failure is an exception that is no refusal, an input that
+/// takes longer than a second, allocation beyond a bound proportional to the input, or a file touched beside the
+/// reader's data folder. Each is told with its kind and seed, so that it can be played again.
+/// </summary>
+public static class Fuzzer
+{
+    public static readonly TimeSpan SlowInput = TimeSpan.FromSeconds(1);
+
+    /// <summary>An input that has not returned after this is a hang, and ends the process, which cannot stop it.</summary>
+    public static readonly TimeSpan Hang = TimeSpan.FromSeconds(30);
+
+    const int MostFailuresTold = 30;
+
+    /// <param name="keepIn">Where each input is written before it is fed, to be kept as a fixture; null for nowhere.</param>
+    public static FuzzReport Run(FuzzKind kind, int firstSeed, int runs, Action<string> tell, string? keepIn = null)
+    {
+        foreach (var sample in kind.Samples)
+            kind.Feed(sample, Mutator.Undamaged); // An undamaged sample must pass; it also warms the reader up.
+        if (kind.Refusals > 0 || kind.Samples.Count == 0)
+            throw new InvalidOperationException($"The reader of {kind.Name} refuses its own samples, or has none.");
+        var touched = new ConcurrentQueue<string>();
+        using var watchers = Watch(kind, touched);
+        var failures = new List<string>();
+        var signatures = new HashSet<string>();
+        var rejected = 0;
+        var time = Stopwatch.StartNew();
+        for (var i = 0; i < runs; i++)
+        {
+            var seed = unchecked(firstSeed + i);
+            if (kind.ResetEvery > 0 && (i == 0 || seed % kind.ResetEvery == 0))
+                kind.Reset();
+            var failure = RunOne(kind, seed, keepIn, ref rejected);
+            while (touched.TryDequeue(out var path))
+                failure ??= $"touched {path}, outside the data folder";
+            if (failure is null)
+                continue;
+            var line = $"{kind.Name} seed {seed}: {failure}{ReplayHint(kind, firstSeed, seed)}";
+            if (signatures.Add(Signature(failure)) && failures.Count < MostFailuresTold)
+                tell(line);
+            failures.Add(line);
+        }
+        return new FuzzReport(kind.Name, runs, rejected + kind.Refusals, time.Elapsed, failures);
+    }
+
+    /// <summary>The mutator of one seed of one kind: the same in every process.</summary>
+    public static Mutator MutatorOf(FuzzKind kind, int seed) => new(unchecked(seed * 31 + StableHash(kind.Name)));
+
+    static string? RunOne(FuzzKind kind, int seed, string? keepIn, ref int rejected)
+    {
+        var mutator = MutatorOf(kind, seed);
+        var input = mutator.Mutate(kind.Samples);
+        if (keepIn is not null)
+            File.WriteAllBytes(Path.Combine(keepIn, $"{kind.Name}-{seed}.bin"), input);
+        var allocatedBefore = Allocated(kind);
+        var time = Stopwatch.StartNew();
+        using var watchdog = new Watchdog(kind.Name, seed);
+        try
+        {
+            kind.Feed(input, mutator);
+        }
+        catch (Exception exception) when (kind.IsRejection(exception))
+        {
+            rejected++;
+        }
+        catch (Exception exception)
+        {
+            return Describe(exception);
+        }
+        var allocated = Allocated(kind) - allocatedBefore;
+        var allowed = kind.AllocationAllowance + kind.AllocationPerByte * input.Length;
+        if (time.Elapsed > SlowInput)
+            return $"took {time.Elapsed.TotalSeconds:0.0} s for {input.Length} bytes";
+        if (allocated > allowed)
+            return $"allocated {allocated} bytes for {input.Length} bytes, more than {allowed}";
+        return null;
+    }
+
+    static long Allocated(FuzzKind kind) =>
+        kind.WorksOnOtherThreads ? GC.GetTotalAllocatedBytes() : GC.GetAllocatedBytesForCurrentThread();
+
+    static string Describe(Exception exception)
+    {
+        if (exception is FuzzFault fault)
+            return fault.Message;
+        var frame = new StackTrace(exception, fNeedFileInfo: true).GetFrames().FirstOrDefault(f => f.HasMethod());
+        var where = frame?.GetMethod() is { } method ? $" in {method.DeclaringType?.Name}.{method.Name}" : "";
+        var line = frame?.GetFileLineNumber() is > 0 and var number ? $" line {number}" : "";
+        return $"{exception.GetType().Name}{where}{line}: {exception.Message}";
+    }
+
+    /// <summary>Failures alike in all but their numbers are told once.</summary>
+    static string Signature(string failure) => new([.. failure.Where(c => !char.IsAsciiDigit(c)).Take(160)]);
+
+    static string ReplayHint(FuzzKind kind, int firstSeed, int seed)
+    {
+        if (!kind.KeepsState)
+            return "";
+        var from =
+            kind.ResetEvery > 0 ? Math.Max(firstSeed, seed - (int)((uint)seed % (uint)kind.ResetEvery)) : firstSeed;
+        return from == seed ? "" : $" (after the inputs from seed {from})";
+    }
+
+    static int StableHash(string text) => text.Aggregate(17, (hash, c) => unchecked(hash * 31 + c));
+
+    static CompositeDisposable Watch(FuzzKind kind, ConcurrentQueue<string> touched)
+    {
+        if (kind.DataFolder is not { } data)
+            return new([]);
+        var inside = Path.GetFullPath(data) + Path.DirectorySeparatorChar;
+        var around = Path.GetDirectoryName(Path.GetFullPath(data).TrimEnd(Path.DirectorySeparatorChar))!;
+        return new([Watcher(around, recursive: true), Watcher(Environment.CurrentDirectory, recursive: false)]);
+
+        FileSystemWatcher Watcher(string folder, bool recursive)
+        {
+            var watcher = new FileSystemWatcher(folder) { IncludeSubdirectories = recursive };
+            watcher.Created += Seen;
+            watcher.Changed += Seen;
+            watcher.Deleted += Seen;
+            watcher.Renamed += Seen;
+            watcher.EnableRaisingEvents = true;
+            return watcher;
+        }
+
+        void Seen(object? sender, FileSystemEventArgs change)
+        {
+            var path = Path.GetFullPath(change.FullPath);
+            if (!(path + Path.DirectorySeparatorChar).StartsWith(inside, StringComparison.Ordinal))
+                touched.Enqueue(path);
+        }
+    }
+
+    sealed class CompositeDisposable(IReadOnlyList<IDisposable> parts) : IDisposable
+    {
+        public void Dispose()
+        {
+            foreach (var part in parts)
+                part.Dispose();
+        }
+    }
+
+    /// <summary>Ends the process when an input hangs, after saying which.</summary>
+    sealed class Watchdog : IDisposable
+    {
+        readonly Timer timer;
+
+        public Watchdog(string kind, int seed) =>
+            timer = new Timer(
+                _ =>
+                {
+                    var message = $"{kind} seed {seed}: hangs, still running after {Hang.TotalSeconds} s";
+                    Console.Error.WriteLine(message);
+                    Environment.FailFast(message);
+                },
+                null,
+                Hang,
+                Timeout.InfiniteTimeSpan
+            );
+
+        public void Dispose() => timer.Dispose();
+    }
+}
