@@ -18,6 +18,7 @@ public sealed class FuzzTests(ITestOutputHelper output)
     [InlineData("version-list")]
     [InlineData("readonly-list")]
     [InlineData("readwrite-list")]
+    [InlineData("downloads")]
     [InlineData("bundles")]
     [InlineData("replays")]
     [InlineData("map-grids")]
@@ -48,6 +49,7 @@ public sealed class FuzzTests(ITestOutputHelper output)
             "version-list" => new ResourceListKind(0),
             "readonly-list" => new ResourceListKind(1),
             "readwrite-list" => new ResourceListKind(2),
+            "downloads" => new DownloadKind(),
             "bundles" => new BundleKind(),
             "replays" => new ReplayKind(),
             "map-grids" => new MapGridKind(),

@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using System.Reflection;
 using Foundation;
 using Framework.Resources;
 
@@ -61,7 +62,7 @@ sealed class ResourceListKind : FuzzKind
         client.Dispose();
     }
 
-    static void ClearCatalogue()
+    internal static void ClearCatalogue()
     {
         AssetLoader.m_AssetInfos.Clear();
         AssetLoader.m_AssetDependencyInfos.Clear();
@@ -70,11 +71,92 @@ sealed class ResourceListKind : FuzzKind
         AssetLoader.m_ResourceGroups.Clear();
     }
 
-    static byte[] Decompress(byte[] bytes)
+    internal static byte[] Decompress(byte[] bytes)
     {
         using var output = new MemoryStream();
         using (var gzip = new GZipStream(new MemoryStream(bytes), CompressionMode.Decompress))
             gzip.CopyTo(output);
         return output.ToArray();
+    }
+}
+
+/// <summary>
+/// A resource as the download server sends it, damaged, checked and stored by the updater. Most damaged downloads are
+/// described by a release that agrees with them, as a careless or hostile server's would be, so that the updater gets
+/// past its hash test to the unpacking and the storing.
+/// </summary>
+sealed class DownloadKind : FuzzKind
+{
+    static readonly MethodInfo OnDownloadSuccess = typeof(ResourceUpdater).GetMethod(
+        "OnDownloadSuccess",
+        BindingFlags.NonPublic | BindingFlags.Instance
+    )!;
+
+    static readonly FieldInfo Queue = typeof(ResourceUpdater).GetField(
+        "m_UpdateWaitingInfo",
+        BindingFlags.NonPublic | BindingFlags.Instance
+    )!;
+
+    readonly TestClient client = TestClient.Start();
+    readonly List<VersionList.Resource> resources = [];
+
+    public DownloadKind()
+    {
+        var release = TestContent.Game.Release;
+        var list = VersionList.Parse(
+            ResourceListKind.Decompress(File.ReadAllBytes(Directory.GetFiles(release, "version.*.dat").Single()))
+        );
+        var samples = new List<byte[]>();
+        foreach (var resource in list.Resources.Where(resource => resource.ZipLength < 64 * 1024))
+        {
+            var remote = Utility.Path.GetResourceNameWithCrc32AndSuffix(resource.Name.FullName, resource.HashCode);
+            resources.Add(resource);
+            samples.Add(File.ReadAllBytes(Path.Combine(release, remote)));
+        }
+        Samples = samples;
+    }
+
+    public override string Name => "downloads";
+    public override IReadOnlyList<byte[]> Samples { get; }
+    public override string DataFolder => client.DataFolder;
+
+    public override void Feed(byte[] input, Mutator mutator)
+    {
+        ResourceListKind.ClearCatalogue();
+        var resource = MatchOf(input) ?? mutator.Pick(resources);
+        var (zipLength, zipHashCode) =
+            !mutator.Damages || mutator.Next(4) == 0
+                ? (resource.ZipLength, resource.ZipHashCode)
+                : (input.Length, ResourceHash.Of(input));
+        var updater = new ResourceUpdater();
+        updater.AddResourceUpdate(
+            resource.Name,
+            resource.LoadType,
+            resource.Length,
+            resource.HashCode,
+            zipLength,
+            zipHashCode,
+            ResourceFiles.Stored(resource.Name.FullName),
+            "http://release/" + resource.Name.FullName,
+            0
+        );
+        var entry = ((System.Collections.IList)Queue.GetValue(updater)!)[0];
+        if (OnDownloadSuccess.Invoke(updater, BindingFlags.DoNotWrapExceptions, null, [entry, input], null) is not null)
+            Refusals++;
+    }
+
+    public override void Dispose()
+    {
+        ResourceListKind.ClearCatalogue();
+        client.Dispose();
+    }
+
+    /// <summary>The resource whose download this was before the damage, if its head is still its own.</summary>
+    VersionList.Resource? MatchOf(byte[] input)
+    {
+        for (var i = 0; i < Samples.Count; i++)
+            if (input.AsSpan().StartsWith(Samples[i].AsSpan(0, Math.Min(64, Samples[i].Length))))
+                return resources[i];
+        return null;
     }
 }
