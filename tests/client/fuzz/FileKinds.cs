@@ -91,10 +91,18 @@ sealed class BuffFileKind : FuzzKind
             Refusals++;
             return;
         }
-        var complaints = crashes.Complaints;
         GlobalGameInfo.BuffConfigs[FileName] = buff;
+    }
+
+    /// <summary>The hero wears the buff for a few frames.</summary>
+    public override void Settle()
+    {
+        if (!GlobalGameInfo.BuffConfigs.ContainsKey(FileName))
+            return;
+        var complaints = crashes.Complaints;
         PlayerBuffService.Singleton.ApplyPassiveBuffs([new BuffAttribute { fileName = FileName }], ownerId: 0);
         battle.Play(3);
+        GlobalGameInfo.BuffConfigs.Remove(FileName);
         crashes.ThrowIfCrashed();
         if (crashes.Complaints > complaints)
             Refusals++;

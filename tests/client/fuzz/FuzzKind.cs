@@ -34,6 +34,12 @@ public abstract class FuzzKind : IDisposable
     /// <exception cref="FuzzFault">The reader went wrong in a way that throws nothing here, such as an error in its log.</exception>
     public abstract void Feed(byte[] input, Mutator mutator);
 
+    /// <summary>
+    /// Runs what the input left for later, such as the main thread's share of a lobby reply. It counts towards the time
+    /// and its exceptions are failures, but its allocation is not the reader's.
+    /// </summary>
+    public virtual void Settle() { }
+
     /// <summary>Whether the exception is the reader's own way of refusing bad input.</summary>
     public virtual bool IsRejection(Exception exception) => false;
 

@@ -4,8 +4,8 @@ namespace Ghostlight.Client.Tests;
 
 /// <summary>
 /// Every reader of outside input against damaged samples. A few hundred inputs a kind here; scripts/fuzz sets
-/// GHOSTLIGHT_FUZZ_RUNS, GHOSTLIGHT_FUZZ_SEED and GHOSTLIGHT_FUZZ_KINDS for a long run, or to play one seed again; GHOSTLIGHT_FUZZ_KEEP names a
-/// folder that receives every input.
+/// GHOSTLIGHT_FUZZ_RUNS, GHOSTLIGHT_FUZZ_SEED and GHOSTLIGHT_FUZZ_KINDS for a long run, or to play one seed again; GHOSTLIGHT_FUZZ_KEEP and
+/// GHOSTLIGHT_FUZZ_FAILED name folders that receive every input and each that fails.
 /// </summary>
 public sealed class FuzzTests(ITestOutputHelper output)
 {
@@ -14,6 +14,7 @@ public sealed class FuzzTests(ITestOutputHelper output)
     [ClientTheory]
     [InlineData("kcp")]
     [InlineData("battle-frames")]
+    [InlineData("battle-start")]
     [InlineData("lobby-replies")]
     [InlineData("version-list")]
     [InlineData("readonly-list")]
@@ -33,7 +34,7 @@ public sealed class FuzzTests(ITestOutputHelper output)
         using var reader = Create(kind);
         var runs = int.TryParse(Setting("RUNS"), out var n) ? n : UsualRuns;
         var seed = int.TryParse(Setting("SEED"), out var s) ? s : 1;
-        var report = Fuzzer.Run(reader, seed, runs, Tell, keepIn: Setting("KEEP"));
+        var report = Fuzzer.Run(reader, seed, runs, Tell, keepIn: Setting("KEEP"), keepFailedIn: Setting("FAILED"));
         Tell(report.ToString());
         if (Setting("REPORT") is { } file)
             File.AppendAllLines(file, [report.ToString(), .. report.Failures.Take(30).Select(line => "  " + line)]);
@@ -45,6 +46,7 @@ public sealed class FuzzTests(ITestOutputHelper output)
         {
             "kcp" => new KcpDatagramKind(),
             "battle-frames" => new BattleFrameKind(),
+            "battle-start" => new BattleStartKind(),
             "lobby-replies" => new LobbyReplyKind(),
             "version-list" => new ResourceListKind(0),
             "readonly-list" => new ResourceListKind(1),

@@ -24,11 +24,22 @@ public static class Fuzzer
 
     const int MostFailuresTold = 30;
 
-    /// <param name="keepIn">Where each input is written before it is fed, to be kept as a fixture; null for nowhere.</param>
-    public static FuzzReport Run(FuzzKind kind, int firstSeed, int runs, Action<string> tell, string? keepIn = null)
+    /// <param name="keepIn">Where each input is written before it is fed; null for nowhere.</param>
+    /// <param name="keepFailedIn">Where each input that fails is written, to be kept as a fixture; null for nowhere.</param>
+    public static FuzzReport Run(
+        FuzzKind kind,
+        int firstSeed,
+        int runs,
+        Action<string> tell,
+        string? keepIn = null,
+        string? keepFailedIn = null
+    )
     {
         foreach (var sample in kind.Samples)
+        {
             kind.Feed(sample, Mutator.Undamaged); // An undamaged sample must pass; it also warms the reader up.
+            kind.Settle();
+        }
         if (kind.Refusals > 0 || kind.Samples.Count == 0)
             throw new InvalidOperationException($"The reader of {kind.Name} refuses its own samples, or has none.");
         var touched = new ConcurrentQueue<string>();
@@ -42,7 +53,7 @@ public static class Fuzzer
             var seed = unchecked(firstSeed + i);
             if (kind.ResetEvery > 0 && (i == 0 || seed % kind.ResetEvery == 0))
                 kind.Reset();
-            var failure = RunOne(kind, seed, keepIn, ref rejected);
+            var failure = RunOne(kind, seed, keepIn, keepFailedIn, ref rejected);
             while (touched.TryDequeue(out var path))
                 failure ??= $"touched {path}, outside the data folder";
             if (failure is null)
@@ -58,18 +69,32 @@ public static class Fuzzer
     /// <summary>The mutator of one seed of one kind: the same in every process.</summary>
     public static Mutator MutatorOf(FuzzKind kind, int seed) => new(unchecked(seed * 31 + StableHash(kind.Name)));
 
-    static string? RunOne(FuzzKind kind, int seed, string? keepIn, ref int rejected)
+    static string? RunOne(FuzzKind kind, int seed, string? keepIn, string? keepFailedIn, ref int rejected)
     {
         var mutator = MutatorOf(kind, seed);
         var input = mutator.Mutate(kind.Samples);
         if (keepIn is not null)
             File.WriteAllBytes(Path.Combine(keepIn, $"{kind.Name}-{seed}.bin"), input);
+        var failure = FeedOne(kind, seed, input, mutator, ref rejected);
+        if (failure is not null && keepFailedIn is not null)
+            File.WriteAllBytes(
+                Path.Combine(Directory.CreateDirectory(keepFailedIn).FullName, $"{kind.Name}-{seed}.bin"),
+                input
+            );
+        return failure;
+    }
+
+    static string? FeedOne(FuzzKind kind, int seed, byte[] input, Mutator mutator, ref int rejected)
+    {
         var allocatedBefore = Allocated(kind);
         var time = Stopwatch.StartNew();
+        var allocated = 0L;
         using var watchdog = new Watchdog(kind.Name, seed);
         try
         {
             kind.Feed(input, mutator);
+            allocated = Allocated(kind) - allocatedBefore;
+            kind.Settle();
         }
         catch (Exception exception) when (kind.IsRejection(exception))
         {
@@ -79,7 +104,6 @@ public static class Fuzzer
         {
             return Describe(exception);
         }
-        var allocated = Allocated(kind) - allocatedBefore;
         var allowed = kind.AllocationAllowance + kind.AllocationPerByte * input.Length;
         if (time.Elapsed > SlowInput)
             return $"took {time.Elapsed.TotalSeconds:0.0} s for {input.Length} bytes";

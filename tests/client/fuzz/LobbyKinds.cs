@@ -226,7 +226,12 @@ sealed class LobbyReplyKind : FuzzKind
     {
         var reply = LobbyStreamOut.Parser.ParseFrom(input);
         Dispatch.Invoke(MicroHandler.Inst, BindingFlags.DoNotWrapExceptions, null, [reply], null);
-        client.Step(); // What the worker queued for the main thread.
+    }
+
+    /// <summary>What the worker queued for the main thread, where the screens take the reply.</summary>
+    public override void Settle()
+    {
+        client.Step();
         crashes.ThrowIfCrashed();
     }
 

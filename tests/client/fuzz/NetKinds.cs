@@ -141,10 +141,105 @@ sealed class BattleFrameKind : FuzzKind
     {
         var complaints = crashes.Complaints;
         battle.Receive(input);
-        battle.Step();
-        crashes.ThrowIfCrashed();
         if (crashes.Complaints > complaints)
             Refusals++;
+    }
+
+    /// <summary>A frame of the battle on what arrived.</summary>
+    public override void Settle()
+    {
+        battle.Step();
+        crashes.ThrowIfCrashed();
+    }
+
+    public override void Dispose()
+    {
+        crashes.Dispose();
+        battle.Dispose();
+    }
+}
+
+/// <summary>
+/// What starts a battle, damaged: the seats' choices, the first snapshot of a battle or of a single-player game, or
+/// the snapshot that resumes one. Each input gets a new battle driver, and a few frames on it.
+/// </summary>
+sealed class BattleStartKind : FuzzKind
+{
+    readonly TestBattle battle = TestBattle.Load();
+    readonly CrashWatch crashes = new();
+    int opened;
+    bool used;
+
+    public BattleStartKind()
+    {
+        battle.ExpectsErrors = true;
+        Open();
+        var resumed = new SCUsersSyncData
+        {
+            CurMapIdx = 1,
+            ServerFrame = 120,
+            CacheFrame = 117,
+            ServerState = GameState.GameWaitUserSelect,
+            RunningState = TableState.ChangeMapWithBossThread,
+            MapInfo = new() { Traps = { 1, 0 }, Magics = { 1, 1, 0 } },
+        }.With(Seats.Hero(1, 2), Seats.Monster(-4, 8), Seats.Ghost(8, 8), Seats.Ghost(0, -6));
+        var choices = new SCAllConfigsNotify { HeroIdx = 1 };
+        for (var seat = 0; seat < 4; seat++)
+            choices.Infos.Add(
+                new SCConfigsNotify
+                {
+                    SeatIdx = seat,
+                    Config = new()
+                    {
+                        HeroID = BattleContent.Hero,
+                        MonsterIDs = new() { Id = { BattleContent.Imp, BattleContent.Bat, BattleContent.Rat } },
+                        GhostID = BattleContent.Ghost,
+                    },
+                }
+            );
+        Samples =
+        [
+            Wire.Frame(GameMsgType.ScIdle, new SCUsersSyncData { CurMapIdx = 1 }.With(Seats.Usual)),
+            Wire.Frame(GameMsgType.ScIdle, new SCUsersSyncData { CurMapIdx = 1 }.With(Seats.Hero(-5, 0))),
+            Wire.Frame(GameMsgType.ScUserReconnect, resumed),
+            [
+                .. Wire.Frame(GameMsgType.ScNotifyOneConfig, choices.Infos[1]),
+                .. Wire.Frame(GameMsgType.ScConfirmConfigs, choices),
+                .. Wire.Frame(GameMsgType.ScTime, new SCTimeUpdate { Time = 0 }),
+            ],
+        ];
+    }
+
+    public override string Name => "battle-start";
+    public override IReadOnlyList<byte[]> Samples { get; }
+    public override string DataFolder => battle.Client.DataFolder;
+
+    public override void Feed(byte[] input, Mutator mutator)
+    {
+        if (used)
+            Open();
+        used = true;
+        var complaints = crashes.Complaints;
+        battle.Receive(input);
+        if (crashes.Complaints > complaints)
+            Refusals++;
+    }
+
+    /// <summary>A few frames on what arrived, and a new driver for the next input.</summary>
+    public override void Settle()
+    {
+        battle.Step(3);
+        crashes.ThrowIfCrashed();
+        Open();
+    }
+
+    /// <summary>Half the drivers start as after a reconnection, which is how a resuming snapshot is awaited.</summary>
+    void Open()
+    {
+        battle.Open(seats: 4, configured: opened % 3 > 0);
+        if (opened++ % 2 == 0)
+            battle.Session.reconnect(new TableInfoRsponse { IpAddr = "127.0.0.1:9" });
+        used = false;
     }
 
     public override void Dispose()

@@ -267,8 +267,9 @@ sealed class BattleInputKind : FuzzKind
     public override void Feed(byte[] input, Mutator mutator)
     {
         battle.Send(1, GameMessage.Parser.ParseFrom(input)); // The server drops the link of a client that sends rubbish.
-        battle.Beat();
     }
+
+    public override void Settle() => battle.Beat();
 
     public override bool IsRejection(Exception exception) => exception is InvalidProtocolBufferException;
 
