@@ -17,7 +17,10 @@ public abstract class FuzzKind : IDisposable
     /// <summary>Whether an input may depend on those before it, back to the last reset or to the first seed.</summary>
     public virtual bool KeepsState => ResetEvery > 0;
 
-    /// <summary>Bytes that one input may cost, beyond its own length times <see cref="AllocationPerByte"/>.</summary>
+    /// <summary>
+    /// Bytes that one input may cost, beyond its length times the larger of <see cref="AllocationPerByte"/> and a few
+    /// times what a byte of the samples costs.
+    /// </summary>
     public virtual long AllocationAllowance => 1 << 20;
 
     public virtual long AllocationPerByte => 64;

@@ -4,10 +4,18 @@ using System.Diagnostics;
 namespace Ghostlight.Client.Tests;
 
 /// <summary>What one run of a kind came to.</summary>
-public sealed record FuzzReport(string Kind, int Runs, int Rejected, TimeSpan Time, IReadOnlyList<string> Failures)
+public sealed record FuzzReport(
+    string Kind,
+    int Runs,
+    int Rejected,
+    TimeSpan Time,
+    Fuzzer.Budget Budget,
+    IReadOnlyList<string> Failures
+)
 {
     public override string ToString() =>
-        $"{Kind}: {Runs} inputs, {Rejected} refused, {Failures.Count} failures, {Time.TotalSeconds:0.0} s";
+        $"{Kind}: {Runs} inputs, {Rejected} refused, {Failures.Count} failures, {Time.TotalSeconds:0.0} s"
+        + $" (each may allocate {Budget.Fixed >> 10} KiB and {Budget.PerByte} bytes a byte)";
 }
 
 /// <summary>
@@ -35,13 +43,7 @@ public static class Fuzzer
         string? keepFailedIn = null
     )
     {
-        foreach (var sample in kind.Samples)
-        {
-            kind.Feed(sample, Mutator.Undamaged); // An undamaged sample must pass; it also warms the reader up.
-            kind.Settle();
-        }
-        if (kind.Refusals > 0 || kind.Samples.Count == 0)
-            throw new InvalidOperationException($"The reader of {kind.Name} refuses its own samples, or has none.");
+        var budget = Calibrate(kind);
         var touched = new ConcurrentQueue<string>();
         using var watchers = Watch(kind, touched);
         var failures = new List<string>();
@@ -53,7 +55,7 @@ public static class Fuzzer
             var seed = unchecked(firstSeed + i);
             if (kind.ResetEvery > 0 && (i == 0 || seed % kind.ResetEvery == 0))
                 kind.Reset();
-            var failure = RunOne(kind, seed, keepIn, keepFailedIn, ref rejected);
+            var failure = RunOne(kind, seed, budget, keepIn, keepFailedIn, ref rejected);
             while (touched.TryDequeue(out var path))
                 failure ??= $"touched {path}, outside the data folder";
             if (failure is null)
@@ -63,19 +65,55 @@ public static class Fuzzer
                 tell(line);
             failures.Add(line);
         }
-        return new FuzzReport(kind.Name, runs, rejected + kind.Refusals, time.Elapsed, failures);
+        return new FuzzReport(kind.Name, runs, rejected + kind.Refusals, time.Elapsed, budget, failures);
+    }
+
+    /// <summary>What a reader may allocate for an input: some multiple of what its own samples cost it.</summary>
+    public readonly record struct Budget(long Fixed, long PerByte)
+    {
+        public const int Headroom = 4;
+
+        public long For(int length) => Fixed + PerByte * length;
+    }
+
+    /// <summary>
+    /// Feeds each undamaged sample twice, which must pass: once to warm the reader up, then to see what it costs.
+    /// </summary>
+    static Budget Calibrate(FuzzKind kind)
+    {
+        var perByte = kind.AllocationPerByte;
+        for (var pass = 0; pass < 2; pass++)
+            foreach (var sample in kind.Samples)
+            {
+                var before = Allocated(kind);
+                kind.Feed(sample, Mutator.Undamaged);
+                var cost = Allocated(kind) - before;
+                kind.Settle();
+                if (pass == 1)
+                    perByte = Math.Max(perByte, Budget.Headroom * cost / Math.Max(1, sample.Length));
+            }
+        if (kind.Refusals > 0 || kind.Samples.Count == 0)
+            throw new InvalidOperationException($"The reader of {kind.Name} refuses its own samples, or has none.");
+        return new Budget(kind.AllocationAllowance, perByte);
     }
 
     /// <summary>The mutator of one seed of one kind: the same in every process.</summary>
     public static Mutator MutatorOf(FuzzKind kind, int seed) => new(unchecked(seed * 31 + StableHash(kind.Name)));
 
-    static string? RunOne(FuzzKind kind, int seed, string? keepIn, string? keepFailedIn, ref int rejected)
+    static string? RunOne(
+        FuzzKind kind,
+        int seed,
+        Budget budget,
+        string? keepIn,
+        string? keepFailedIn,
+        ref int rejected
+    )
     {
         var mutator = MutatorOf(kind, seed);
         var input = mutator.Mutate(kind.Samples);
         if (keepIn is not null)
             File.WriteAllBytes(Path.Combine(keepIn, $"{kind.Name}-{seed}.bin"), input);
-        var failure = FeedOne(kind, seed, input, mutator, ref rejected);
+        var failure = FeedOne(kind, seed, budget, input, mutator, ref rejected);
         if (failure is not null && keepFailedIn is not null)
             File.WriteAllBytes(
                 Path.Combine(Directory.CreateDirectory(keepFailedIn).FullName, $"{kind.Name}-{seed}.bin"),
@@ -84,27 +122,35 @@ public static class Fuzzer
         return failure;
     }
 
-    static string? FeedOne(FuzzKind kind, int seed, byte[] input, Mutator mutator, ref int rejected)
+    static string? FeedOne(FuzzKind kind, int seed, Budget budget, byte[] input, Mutator mutator, ref int rejected)
     {
         var allocatedBefore = Allocated(kind);
         var time = Stopwatch.StartNew();
-        var allocated = 0L;
         using var watchdog = new Watchdog(kind.Name, seed);
+        var refused = false;
         try
         {
             kind.Feed(input, mutator);
-            allocated = Allocated(kind) - allocatedBefore;
-            kind.Settle();
         }
         catch (Exception exception) when (kind.IsRejection(exception))
         {
-            rejected++;
+            (rejected, refused) = (rejected + 1, true);
         }
         catch (Exception exception)
         {
             return Describe(exception);
         }
-        var allowed = kind.AllocationAllowance + kind.AllocationPerByte * input.Length;
+        var allocated = Allocated(kind) - allocatedBefore;
+        try
+        {
+            if (!refused)
+                kind.Settle();
+        }
+        catch (Exception exception)
+        {
+            return Describe(exception);
+        }
+        var allowed = budget.For(input.Length);
         if (time.Elapsed > SlowInput)
             return $"took {time.Elapsed.TotalSeconds:0.0} s for {input.Length} bytes";
         if (allocated > allowed)

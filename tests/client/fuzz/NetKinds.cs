@@ -236,7 +236,7 @@ sealed class BattleStartKind : FuzzKind
     /// <summary>Half the drivers start as after a reconnection, which is how a resuming snapshot is awaited.</summary>
     void Open()
     {
-        battle.Open(seats: 4, configured: opened % 3 > 0);
+        battle.Open(seats: 4); // The server sends every seat's choice before the first snapshot.
         if (opened++ % 2 == 0)
             battle.Session.reconnect(new TableInfoRsponse { IpAddr = "127.0.0.1:9" });
         used = false;
