@@ -33,3 +33,20 @@ sealed class CrashWatch : IDisposable
             Interlocked.Increment(ref errors);
     }
 }
+
+static class QuietClients
+{
+    /// <summary>Keeps no log: a long run would take the log's growth for the reader's allocation.</summary>
+    public static TestClient Quiet(this TestClient client)
+    {
+        client.KeepsLog = false;
+        return client;
+    }
+
+    /// <inheritdoc cref="Quiet(TestClient)"/>
+    public static TestBattle Quiet(this TestBattle battle)
+    {
+        battle.Client.Quiet();
+        return battle;
+    }
+}

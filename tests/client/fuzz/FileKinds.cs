@@ -45,7 +45,7 @@ sealed class MapGridKind : FuzzKind
 sealed class SkillFileKind : FuzzKind
 {
     const string Path = "Assets/Resource/Skills/skill_999999.json";
-    readonly TestBattle battle = TestBattle.Load();
+    readonly TestBattle battle = TestBattle.Load().Quiet();
 
     public SkillFileKind() => Samples = BuiltTexts.In("skills", "skill_");
 
@@ -68,7 +68,7 @@ sealed class SkillFileKind : FuzzKind
 sealed class BuffFileKind : FuzzKind
 {
     const string FileName = "fuzzed";
-    readonly TestBattle battle = TestBattle.Load();
+    readonly TestBattle battle = TestBattle.Load().Quiet();
     readonly CrashWatch crashes = new();
 
     public BuffFileKind()
@@ -125,7 +125,7 @@ sealed class BuffFileKind : FuzzKind
 /// </summary>
 sealed class BundleKind : FuzzKind
 {
-    readonly TestClient client = TestClient.Start();
+    readonly TestClient client = TestClient.Start().Quiet();
 
     public override string Name => "bundles";
 
@@ -160,7 +160,7 @@ sealed class BundleKind : FuzzKind
 sealed class ReplayKind : FuzzKind
 {
     const string Name_ = "fuzzed.dat";
-    readonly TestClient client = TestClient.StartAndLoad();
+    readonly TestClient client = TestClient.StartAndLoad().Quiet();
 
     public ReplayKind()
     {

@@ -5,7 +5,8 @@ namespace Ghostlight.Client.Tests;
 /// <summary>
 /// Every reader of outside input against damaged samples. A few hundred inputs a kind here; scripts/fuzz sets
 /// GHOSTLIGHT_FUZZ_RUNS, GHOSTLIGHT_FUZZ_SEED and GHOSTLIGHT_FUZZ_KINDS for a long run, or to play one seed again; GHOSTLIGHT_FUZZ_KEEP and
-/// GHOSTLIGHT_FUZZ_FAILED name folders that receive every input and each that fails.
+/// GHOSTLIGHT_FUZZ_FAILED name folders that receive every input and each that fails, GHOSTLIGHT_FUZZ_PROGRESS a file
+/// that hears how far each kind has got.
 /// </summary>
 public sealed class FuzzTests(ITestOutputHelper output)
 {
@@ -34,7 +35,15 @@ public sealed class FuzzTests(ITestOutputHelper output)
         using var reader = Create(kind);
         var runs = int.TryParse(Setting("RUNS"), out var n) ? n : UsualRuns;
         var seed = int.TryParse(Setting("SEED"), out var s) ? s : 1;
-        var report = Fuzzer.Run(reader, seed, runs, Tell, keepIn: Setting("KEEP"), keepFailedIn: Setting("FAILED"));
+        var report = Fuzzer.Run(
+            reader,
+            seed,
+            runs,
+            Tell,
+            keepIn: Setting("KEEP"),
+            keepFailedIn: Setting("FAILED"),
+            progress: Setting("PROGRESS") is { } progress ? line => File.AppendAllLines(progress, [line]) : null
+        );
         Tell(report.ToString());
         if (Setting("REPORT") is { } file)
             File.AppendAllLines(file, [report.ToString(), .. report.Failures.Take(30).Select(line => "  " + line)]);

@@ -31,6 +31,7 @@ public static class Fuzzer
     public static readonly TimeSpan Hang = TimeSpan.FromSeconds(30);
 
     const int MostFailuresTold = 30;
+    const int ProgressEvery = 5000;
 
     /// <param name="keepIn">Where each input is written before it is fed; null for nowhere.</param>
     /// <param name="keepFailedIn">Where each input that fails is written, to be kept as a fixture; null for nowhere.</param>
@@ -40,7 +41,8 @@ public static class Fuzzer
         int runs,
         Action<string> tell,
         string? keepIn = null,
-        string? keepFailedIn = null
+        string? keepFailedIn = null,
+        Action<string>? progress = null
     )
     {
         var budget = Calibrate(kind);
@@ -52,6 +54,10 @@ public static class Fuzzer
         var time = Stopwatch.StartNew();
         for (var i = 0; i < runs; i++)
         {
+            if (i % ProgressEvery == 0)
+                progress?.Invoke(
+                    $"{kind.Name}: {i} inputs, {failures.Count} failures, {time.Elapsed.TotalSeconds:0} s"
+                );
             var seed = unchecked(firstSeed + i);
             if (kind.ResetEvery > 0 && (i == 0 || seed % kind.ResetEvery == 0))
                 kind.Reset();

@@ -11,7 +11,7 @@ namespace Ghostlight.Client.Tests;
 /// </summary>
 sealed class ResourceListKind : FuzzKind
 {
-    readonly TestClient client = TestClient.Start();
+    readonly TestClient client = TestClient.Start().Quiet();
     readonly int damaged;
     readonly AssetLoader loader = new SceneObject("Loader").Add<AssetLoader>();
     readonly byte[][] whole;
@@ -97,7 +97,7 @@ sealed class DownloadKind : FuzzKind
         BindingFlags.NonPublic | BindingFlags.Instance
     )!;
 
-    readonly TestClient client = TestClient.Start();
+    readonly TestClient client = TestClient.Start().Quiet();
     readonly List<VersionList.Resource> resources = [];
 
     public DownloadKind()

@@ -213,7 +213,7 @@ sealed class LobbyReplyKind : FuzzKind
         BindingFlags.NonPublic | BindingFlags.Instance
     )!;
 
-    readonly TestClient client = TestClient.StartAndLoad();
+    readonly TestClient client = TestClient.StartAndLoad().Quiet();
     readonly CrashWatch crashes = new();
 
     public LobbyReplyKind() => Samples = LobbyConversation.Hold(client.ServerAddress).Replies;

@@ -95,7 +95,7 @@ sealed class KcpDatagramKind : FuzzKind
 /// </summary>
 sealed class BattleFrameKind : FuzzKind
 {
-    readonly TestBattle battle = TestBattle.Load();
+    readonly TestBattle battle = TestBattle.Load().Quiet();
     readonly CrashWatch crashes = new();
 
     public BattleFrameKind()
@@ -165,7 +165,7 @@ sealed class BattleFrameKind : FuzzKind
 /// </summary>
 sealed class BattleStartKind : FuzzKind
 {
-    readonly TestBattle battle = TestBattle.Load();
+    readonly TestBattle battle = TestBattle.Load().Quiet();
     readonly CrashWatch crashes = new();
     int opened;
     bool used;

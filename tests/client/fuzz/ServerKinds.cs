@@ -277,7 +277,7 @@ sealed class BattleInputKind : FuzzKind
 
     static RefereedBattle Start()
     {
-        var battle = new RefereedBattle(Seats);
+        var battle = new RefereedBattle(Seats, new BattlePacing { TimeLimit = TimeSpan.FromDays(1) }); // Never over.
         battle.Beat(10);
         return battle;
     }

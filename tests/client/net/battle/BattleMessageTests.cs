@@ -121,6 +121,30 @@ public sealed class BattleMessageTests
     }
 
     [ClientFact]
+    public void A_second_snapshot_that_would_build_the_world_again_is_logged_and_changes_nothing()
+    {
+        using var battle = TestBattle.Load().Open(seats: 4);
+        battle.ExpectsErrors = true;
+        var resumed = new SCUsersSyncData { CurMapIdx = 1, ServerFrame = 9 }.With(Seats.Usual);
+
+        battle.Receive(Convert.FromHexString(TwoSinglePlayerStarts)); // Damaged: two first snapshots in one chunk.
+        battle.Receive(ScUserReconnect, resumed);
+        battle.Receive(ScIdle, resumed);
+        battle.Step();
+
+        Assert.Equal(
+            [
+                "A first snapshot came for a battle that has its seats already, and is ignored.",
+                "A snapshot to resume from came for a battle that has its seats already, and is ignored.",
+                "A first snapshot came for a battle that has its seats already, and is ignored.",
+            ],
+            battle.Errors
+        );
+        Assert.True(battle.World.game.isGameSingleMode);
+        Assert.Equal([0, 1, 2, 3], Enumerable.Range(0, 4).Select(seat => battle[seat].ownerID.owner));
+    }
+
+    [ClientFact]
     public void A_frame_without_a_state_leaves_the_last_one_in_force()
     {
         using var battle = TestBattle.Online();
@@ -135,6 +159,12 @@ public sealed class BattleMessageTests
         Assert.Equal(TableState.ChangeMapWithBossThread, battle.Simulation.GetRunningTime());
         Assert.Equal(5, battle.Simulation.GetCurrentServerFrame());
     }
+
+    const string TwoSinglePlayerStarts =
+        "54000813125028013A4C0A0B0880808080B0FFFFFFFF011080808080C00C1880808080042080808080C0022A060880808080104001480160"
+        + "80808080C00C680178019201050A03010304980101A80103B00102D0016454000813125028013A4C0A0B0880808080B0FFFFFFFF0110808080"
+        + "80C00C1880808080042080808080C0022A06088080808010400148016080808080FF0C680178019201050A03010304980101A80103B00102"
+        + "D00164";
 
     static SCConfigsNotify Choice(int seat, int hero) =>
         new()
