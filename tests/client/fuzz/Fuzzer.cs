@@ -171,10 +171,15 @@ public static class Fuzzer
     {
         if (exception is FuzzFault fault)
             return fault.Message;
-        var frame = new StackTrace(exception, fNeedFileInfo: true).GetFrames().FirstOrDefault(f => f.HasMethod());
-        var where = frame?.GetMethod() is { } method ? $" in {method.DeclaringType?.Name}.{method.Name}" : "";
-        var line = frame?.GetFileLineNumber() is > 0 and var number ? $" line {number}" : "";
-        return $"{exception.GetType().Name}{where}{line}: {exception.Message}";
+        // Where in the project's own code it went wrong, beneath the library that threw.
+        var frames = new StackTrace(exception, fNeedFileInfo: true)
+            .GetFrames()
+            .Where(frame => frame.GetFileLineNumber() > 0 && !frame.GetFileName()!.Contains("tests/client/fuzz/"))
+            .Take(3)
+            .Select(frame =>
+                $"{frame.GetMethod()?.DeclaringType?.Name}.{frame.GetMethod()?.Name} line {frame.GetFileLineNumber()}"
+            );
+        return $"{exception.GetType().Name}: {exception.Message[..Math.Min(exception.Message.Length, 200)]} (in {string.Join(", ", frames)})";
     }
 
     /// <summary>Failures alike in all but their numbers are told once.</summary>
