@@ -159,12 +159,12 @@ sealed class BundleKind : FuzzKind
 /// <summary>A replay in the data folder, read before it is played.</summary>
 sealed class ReplayKind : FuzzKind
 {
-    const string Name_ = "fuzzed.dat";
+    const string ReplayName = "fuzzed.dat";
     readonly TestClient client = TestClient.StartAndLoad().Quiet();
 
     public ReplayKind()
     {
-        Launcher.RecordFileName = Name_;
+        Launcher.RecordFileName = ReplayName;
         Samples = [Record(units: 0), Record(units: 3)];
     }
 
@@ -174,7 +174,7 @@ sealed class ReplayKind : FuzzKind
 
     public override void Feed(byte[] input, Mutator mutator)
     {
-        File.WriteAllBytes(Path.Combine(client.DataFolder, Name_), input);
+        File.WriteAllBytes(Path.Combine(client.DataFolder, ReplayName), input);
         if (!PlaybackService.Singleton.loadRecordDataFromFile()) // A file of no use is logged, and changes nothing.
             Refusals++;
     }

@@ -3,11 +3,12 @@ using Xunit.Abstractions;
 namespace Ghostlight.Client.Tests;
 
 /// <summary>
-/// Every reader of outside input against damaged samples. A few hundred inputs a kind here; scripts/fuzz sets
-/// GHOSTLIGHT_FUZZ_RUNS, GHOSTLIGHT_FUZZ_SEED and GHOSTLIGHT_FUZZ_KINDS for a long run, or to play one seed again; GHOSTLIGHT_FUZZ_KEEP and
-/// GHOSTLIGHT_FUZZ_FAILED name folders that receive every input and each that fails, GHOSTLIGHT_FUZZ_PROGRESS a file
-/// that hears how far each kind has got.
+/// Every reader of outside input against damaged samples: a few hundred inputs a kind here. For a long run, or to play
+/// one seed again, scripts/fuzz sets GHOSTLIGHT_FUZZ_RUNS, GHOSTLIGHT_FUZZ_SEED and GHOSTLIGHT_FUZZ_KINDS; beside them,
+/// GHOSTLIGHT_FUZZ_KEEP and GHOSTLIGHT_FUZZ_FAILED name folders for every input and for each that fails,
+/// GHOSTLIGHT_FUZZ_PROGRESS a file that hears how far each kind has got, and GHOSTLIGHT_FUZZ_REPORT one for the results.
 /// </summary>
+[Collection(nameof(FuzzTests))]
 public sealed class FuzzTests(ITestOutputHelper output)
 {
     const int UsualRuns = 300;
@@ -81,3 +82,9 @@ public sealed class FuzzTests(ITestOutputHelper output)
             Console.Error.WriteLine(line);
     }
 }
+
+/// <summary>
+/// Run alone: the lobby server's allocation is counted for the whole process, and another test's would be taken for it.
+/// </summary>
+[CollectionDefinition(nameof(FuzzTests), DisableParallelization = true)]
+public sealed class FuzzCollection;

@@ -31,13 +31,12 @@ sealed class KcpDatagramKind : FuzzKind
     ];
 
     readonly byte[] received = new byte[KcpSession.MaxMessageSize];
-    readonly List<byte[]> acknowledgements = [];
     uint now;
 
     public KcpDatagramKind()
     {
-        var data = new List<byte[]>();
-        var sender = Sender(data.Add);
+        var (data, acknowledgements) = (new List<byte[]>(), new List<byte[]>());
+        Sender(data.Add);
         var receiver = Session((bytes, size) => acknowledgements.Add(bytes[..size]));
         foreach (var datagram in data)
             receiver.Input(datagram);
@@ -45,7 +44,6 @@ sealed class KcpDatagramKind : FuzzKind
         receiver.Flush(10);
         Samples = [.. data, .. acknowledgements];
         Assert.True(data.Count >= 4 && acknowledgements.Count > 0, "The exchange is too short to damage.");
-        _ = sender;
     }
 
     public override string Name => "kcp";
