@@ -57,7 +57,12 @@ public sealed partial class View_GameHall
     {
         foreach (var entry in activity.List)
         {
-            var slot = SignInPanel.Owner.Child(page).Child(Utility.Text.Format("SignInInfo/SigningInfo{0}", entry.Day));
+            var path = Utility.Text.Format("SignInInfo/SigningInfo{0}", entry.Day);
+            if (SignInPanel.Owner.Child(page).Find(path) is not { } slot)
+            {
+                GameLog.LogError($"The sign-in list names day {entry.Day}, for which {page} has no slot.");
+                continue;
+            }
             var isToday = entry.Day == activity.Number;
             ShowPrize(slot.Child("Signing_Bg"), entry);
             slot.Require<Image>("Signing_Bg").Colour = isToday ? Colour.White : Dimmed;

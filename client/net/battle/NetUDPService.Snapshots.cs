@@ -39,6 +39,8 @@ public sealed partial class NetUDPService
     void IdleCallback(ReadOnlySpan<byte> payload)
     {
         var snapshot = ParseSnapshot(payload);
+        if (RefusesSecondWorld(snapshot, "first snapshot"))
+            return;
         Replay.SetIdleMsg(payload);
         TakeGameMode(snapshot);
         MapCheckService.Singleton.LoadRoom(snapshot.CurMapIdx, isLoadBoss: false);
@@ -52,6 +54,8 @@ public sealed partial class NetUDPService
     void reconnectCallback(ReadOnlySpan<byte> payload)
     {
         var snapshot = ParseSnapshot(payload);
+        if (RefusesSecondWorld(snapshot, "snapshot to resume from"))
+            return;
         var game = _contexts.game;
         game.ReplaceCurHandleFrame(snapshot.CacheFrame);
         game.ReplaceCacheDataFrame(snapshot.CacheFrame);
@@ -63,6 +67,23 @@ public sealed partial class NetUDPService
         game.ReplaceReconnectState(snapshot.ServerFrame);
         GameLog.Log($"reconnect {snapshot.ServerFrame} {snapshot.CacheFrame}");
         Release(snapshot);
+    }
+
+    /// <summary>
+    /// A battle is built from one snapshot. A second would make every seat again, where their owner ids are taken, and
+    /// stop half-way; the server sends none, so it is logged and dropped.
+    /// </summary>
+    bool RefusesSecondWorld(SCUsersSyncData snapshot, string what)
+    {
+        var seated = Enumerable.Range(0, GlobalGameInfo.MAX_PLAYER).Any(HasSeat);
+        if (seated)
+        {
+            GameLog.LogError($"A {what} came for a battle that has its seats already, and is ignored.");
+            Release(snapshot);
+        }
+        return seated;
+
+        bool HasSeat(int seat) => _contexts.player.GetEntityWithOwnerID(seat) is not null;
     }
 
     void TakeGameMode(SCUsersSyncData snapshot)

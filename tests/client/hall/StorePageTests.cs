@@ -11,6 +11,12 @@ public class StorePageTests
     const string Cards = "ShoppingMall/Hero/ListPanel/Viewport/Content";
     const string Tip = "Chat/Popup/TipsPopup/Text";
 
+    /// <summary>A damaged broadcast of both activities: the new-player days are 1, 2, 3, 0, 5, 6 and 7.</summary>
+    const string DayZeroBroadcast =
+        "08111281010A3C0A0608011003181E0A070802100118F4030A060803100218280A060800100318320A070805100118A0060A0608061002"
+        + "18500A0608071003187818010A410A090801100118C80120010A060802100218140A0608031003180A0A07080410011890030A06080510"
+        + "0218280A070806100118D8040A0608071003183210011801";
+
     [ClientFact]
     public void The_cards_are_sorted_and_filtered_and_only_the_lobbys_answer_buys_a_hero()
     {
@@ -112,6 +118,20 @@ public class StorePageTests
         );
         hall.ExpectNothing();
         Assert.Empty(hall.Client.Errors);
+    }
+
+    [ClientFact]
+    public void A_day_without_a_slot_is_logged_and_the_days_after_it_and_the_other_activity_are_still_shown()
+    {
+        using var hall = new HallVisit();
+        var envelope = LobbyStreamOut.Parser.ParseFrom(Convert.FromHexString(DayZeroBroadcast));
+        hall.Receive((envelope.LobbyRspType, ActivityBroadcast.Parser.ParseFrom(envelope.MsgStr)));
+        hall.Click("MenuButtons/SignIn_Button");
+
+        var newPlayerDay5 = hall.Client.WaitFor("GameHall").Child("SignInPanel/NewPlaySign/SignInInfo/SigningInfo5");
+        Assert.Equal("+800", newPlayerDay5.Require<Label>("Signing_Bg/Text_info").Text); // That panel is hidden.
+        Assert.Equal(["已领取", "领取"], new[] { 1, 7 }.Select(day => hall.Text($"{Slot(day)}/SigningLabel/Label")));
+        Assert.Equal(["The sign-in list names day 0, for which NewPlaySign has no slot."], hall.Client.Errors);
     }
 
     [Fact]

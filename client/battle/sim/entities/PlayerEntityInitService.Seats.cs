@@ -12,6 +12,12 @@ public sealed partial class PlayerEntityInitService
     {
         if (player is null)
             return null;
+        if (player.State is not (PlayerState.HeroState or PlayerState.MonsterState or PlayerState.GhostState))
+        {
+            // No frame could be simulated for a seat that is, say, a maker.
+            GameLog.LogError($"Seat {idx} came as {player.State}, which is no role of a seat, and plays as a ghost.");
+            player.State = PlayerState.GhostState;
+        }
 
         AdvanceOwnerID();
         var (model, attackCodes) = RoleOf(idx, player);
@@ -55,9 +61,12 @@ public sealed partial class PlayerEntityInitService
                 }
             );
         }
-        if (player is { State: PlayerState.MonsterState, CurMonsterID: not 0 } && _contexts.game.hasReconnectState)
+        if (
+            player is { State: PlayerState.MonsterState }
+            && _contexts.game.hasReconnectState
+            && GlobalGameInfo.MonsterConfigs.TryGetValue(player.CurMonsterID, out var monster)
+        )
         {
-            var monster = GlobalGameInfo.MonsterConfigs[player.CurMonsterID];
             return (
                 monster.assetPath,
                 new() { [AttackCode.Extra] = monster.skill2, [AttackCode.Main] = monster.skill1 }

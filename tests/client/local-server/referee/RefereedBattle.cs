@@ -81,6 +81,9 @@ sealed class RefereedBattle : IDisposable
     public void Send(int seat, GameMsgType type, IMessage? payload = null) =>
         referee.Handle(new(seat, Letter.Envelope(type, payload)));
 
+    /// <summary>A message as it came from the seat's client.</summary>
+    public void Send(int seat, GameMessage message) => referee.Handle(new(seat, message));
+
     /// <summary>Sends an input as a client on a perfect link would, once the seat may act, and waits for its frame.</summary>
     public RefereedBattle Act(int seat, FrameInput input)
     {

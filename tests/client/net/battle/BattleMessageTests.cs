@@ -121,6 +121,65 @@ public sealed class BattleMessageTests
     }
 
     [ClientFact]
+    public void A_second_snapshot_that_would_build_the_world_again_is_logged_and_changes_nothing()
+    {
+        using var battle = TestBattle.Load().Open(seats: 4);
+        battle.ExpectsErrors = true;
+        var resumed = new SCUsersSyncData { CurMapIdx = 1, ServerFrame = 9 }.With(Seats.Usual);
+
+        battle.Receive(Convert.FromHexString(TwoSinglePlayerStarts)); // Damaged: two first snapshots in one chunk.
+        battle.Receive(ScUserReconnect, resumed);
+        battle.Receive(ScIdle, resumed);
+        battle.Step();
+
+        Assert.Equal(
+            [
+                "A first snapshot came for a battle that has its seats already, and is ignored.",
+                "A snapshot to resume from came for a battle that has its seats already, and is ignored.",
+                "A first snapshot came for a battle that has its seats already, and is ignored.",
+            ],
+            battle.Errors
+        );
+        Assert.True(battle.World.game.isGameSingleMode);
+        Assert.Equal([0, 1, 2, 3], Enumerable.Range(0, 4).Select(seat => battle[seat].ownerID.owner));
+    }
+
+    /// <summary>Damaged snapshots: a resumed monster of no known kind, and a single player who is a slime.</summary>
+    [ClientTheory]
+    [InlineData(
+        "3301081912AE02087810751805200328013A4D0A0C0880808080101080808080201080808080C00C1880808080042080808080C0022A0608"
+            + "8080808010400148016080808080C00C680178019201050A03010304980101A80103B00102D0016442530A120880808080C0FFFFFFFF01"
+            + "10808080808001108080808080051880808080022080808080A0012A060880808080104002480160808080808005680178099201050A03"
+            + "010204980101A80103B00102D001644A3A0A0E08808080808001108080808080011880808080082A0608808080801040034801680178"
+            + "019201050A03010304980101A80103B00102D0016452370A0B1080808080A0FFFFFFFF011880809080082A06088080808010400348016801"
+            + "78019201050A03010304980101A80103B00102D0016462090A0201001203010100",
+        1,
+        ""
+    )]
+    [InlineData(
+        "54000813125028013A4C0A0B0880FF8080B0FFFFFFFF011080808080C00C1880808080042080808080C0022A06088080808010400548016080"
+            + "808080C00C680178019201050A03010304980101A80103B00102D00164",
+        0,
+        "Seat 0 came as SimpleAistate, which is no role of a seat, and plays as a ghost."
+    )]
+    public void A_seat_of_an_unknown_monster_or_of_no_role_plays_on_in_the_look_of_its_ghost(
+        string chunk,
+        int seat,
+        string logged
+    )
+    {
+        using var battle = TestBattle.Load().Open(seats: 4);
+        battle.ExpectsErrors = true;
+        battle.Session.reconnect(new TableInfoRsponse { IpAddr = "127.0.0.1:9" });
+
+        battle.Receive(Convert.FromHexString(chunk));
+        battle.Step(3);
+
+        Assert.Equal(logged is "" ? [] : [logged], battle.Errors);
+        Assert.Equal("Assets/Resource/Models/ghost.prefab", battle[seat].assetPath.value);
+    }
+
+    [ClientFact]
     public void A_frame_without_a_state_leaves_the_last_one_in_force()
     {
         using var battle = TestBattle.Online();
@@ -135,6 +194,12 @@ public sealed class BattleMessageTests
         Assert.Equal(TableState.ChangeMapWithBossThread, battle.Simulation.GetRunningTime());
         Assert.Equal(5, battle.Simulation.GetCurrentServerFrame());
     }
+
+    const string TwoSinglePlayerStarts =
+        "54000813125028013A4C0A0B0880808080B0FFFFFFFF011080808080C00C1880808080042080808080C0022A060880808080104001480160"
+        + "80808080C00C680178019201050A03010304980101A80103B00102D0016454000813125028013A4C0A0B0880808080B0FFFFFFFF0110808080"
+        + "80C00C1880808080042080808080C0022A06088080808010400148016080808080FF0C680178019201050A03010304980101A80103B00102"
+        + "D00164";
 
     static SCConfigsNotify Choice(int seat, int hero) =>
         new()
