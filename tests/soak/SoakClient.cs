@@ -77,7 +77,8 @@ internal sealed class SoakClient(GameEngine engine)
     /// <summary>From the snapshots: the seats themselves have been predicted further.</summary>
     void ReportConfirmedFrame()
     {
-        if (Frames.GetCurrentCacheDataFrame() == reported)
+        // The battle's end can take its world away before the result, lost on the way, has come again.
+        if (!Contexts.sharedInstance.game.hasCacheDataFrame || Frames.GetCurrentCacheDataFrame() == reported)
             return;
         reported = Frames.GetCurrentCacheDataFrame();
         var seats = GlobalUserInfo.AllInfos.Select(info =>
