@@ -7,7 +7,7 @@ namespace Ghostlight.Endurance;
 /// The whole client without a window, in real time, playing one battle after another, and after each one, back in
 /// the hall, what it holds: the managed heap after a full collection, its scene objects, threads and open files.
 /// </summary>
-internal sealed class BattleClient(GameEngine engine)
+internal sealed class BattleClient(GameEngine engine) : RealTimeClient(engine)
 {
     public const string Measured = "measured";
     public const string Error = "error";
@@ -15,9 +15,6 @@ internal sealed class BattleClient(GameEngine engine)
 
     /// <summary>For the network's threads and sockets to be done with, as a player would look at the hall.</summary>
     const float SettleSeconds = 3;
-
-    readonly Stopwatch clock = Stopwatch.StartNew();
-    TimeSpan nextFrame;
 
     public static int Run(string server, string dataFolder, int battles)
     {
@@ -105,53 +102,10 @@ internal sealed class BattleClient(GameEngine engine)
         return count;
     }
 
-    void PassIntroduction()
-    {
-        var introduction = WaitFor("GameHall").Child("Tessellar_1");
-        if (introduction.IsActive)
-            Click("GameHall/Tessellar_1/Arrow");
-        while (introduction.IsActive)
-            Click("GameHall/Tessellar_1/Tessellar_2/Ghost/Button"); // Deaf until its count-down is over.
-    }
-
-    void Click(string path)
-    {
-        var widget = WaitFor(path);
-        Step(); // A widget shown just now may not have been laid out.
-        var point = widget.Rect.ScreenBounds().Centre;
-        engine.Input.Post(new InputEvent.PointerMoved(point));
-        engine.Input.Post(new InputEvent.PointerPressed(point));
-        engine.Input.Post(new InputEvent.PointerReleased(point));
-        Step();
-    }
-
-    /// <summary>For ever, if need be: the parent ends a client that takes too long.</summary>
-    SceneObject WaitFor(string path)
-    {
-        while (true)
-        {
-            if (engine.Scene.Find(path) is { } shown)
-                return shown;
-            Step();
-        }
-    }
-
     void Wait(float seconds)
     {
-        var end = engine.Clock.Time + seconds;
-        while (!engine.Clock.HasReached(end))
+        var end = Engine.Clock.Time + seconds;
+        while (!Engine.Clock.HasReached(end))
             Step();
-    }
-
-    /// <summary>Like the window, it does not make up for a late frame.</summary>
-    void Step()
-    {
-        var length = TimeSpan.FromSeconds(1.0 / engine.TargetFrameRate);
-        engine.Step((float)length.TotalSeconds);
-        nextFrame += length;
-        if (nextFrame - clock.Elapsed is { Ticks: > 0 } rest)
-            Thread.Sleep(rest);
-        else
-            nextFrame = clock.Elapsed;
     }
 }

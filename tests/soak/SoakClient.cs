@@ -1,15 +1,12 @@
-using System.Diagnostics;
 using UserInfo;
 
 namespace Ghostlight.Soak;
 
 /// <summary>The whole client without a window, in real time: it signs in, plays one 1v3 battle and reports on it.</summary>
-internal sealed class SoakClient(GameEngine engine)
+internal sealed class SoakClient(GameEngine engine) : RealTimeClient(engine)
 {
     const string CorrectionLog = "bu tong bu";
 
-    readonly Stopwatch clock = Stopwatch.StartNew();
-    TimeSpan nextFrame;
     int reported;
 
     static PreviewFrameService Frames => PreviewFrameService.Singleton;
@@ -51,15 +48,6 @@ internal sealed class SoakClient(GameEngine engine)
             seat.ghostInStateCache
         );
 
-    void PassIntroduction()
-    {
-        var introduction = WaitFor("GameHall").Child("Tessellar_1");
-        if (introduction.IsActive)
-            Click("GameHall/Tessellar_1/Arrow");
-        while (introduction.IsActive)
-            Click("GameHall/Tessellar_1/Tessellar_2/Ghost/Button"); // Deaf until its count-down is over.
-    }
-
     void Fight()
     {
         var isOver = false;
@@ -86,39 +74,5 @@ internal sealed class SoakClient(GameEngine engine)
         );
         var text = string.Concat(seats.OfType<PlayerEntity>().Select(seat => Describe(seat.userCacheData)));
         Console.WriteLine($"{Report.Confirmed} {reported} {text}");
-    }
-
-    void Click(string path)
-    {
-        var widget = WaitFor(path);
-        Step(); // A widget shown just now may not have been laid out.
-        var point = widget.Rect.ScreenBounds().Centre;
-        engine.Input.Post(new InputEvent.PointerMoved(point));
-        engine.Input.Post(new InputEvent.PointerPressed(point));
-        engine.Input.Post(new InputEvent.PointerReleased(point));
-        Step();
-    }
-
-    /// <summary>For ever, if need be: the soak ends a client that takes too long.</summary>
-    SceneObject WaitFor(string path)
-    {
-        while (true)
-        {
-            if (engine.Scene.Find(path) is { } shown)
-                return shown;
-            Step();
-        }
-    }
-
-    /// <summary>Like the window, it does not make up for a late frame.</summary>
-    void Step()
-    {
-        var length = TimeSpan.FromSeconds(1.0 / engine.TargetFrameRate);
-        engine.Step((float)length.TotalSeconds);
-        nextFrame += length;
-        if (nextFrame - clock.Elapsed is { Ticks: > 0 } rest)
-            Thread.Sleep(rest);
-        else
-            nextFrame = clock.Elapsed;
     }
 }
