@@ -6,8 +6,12 @@ namespace Ghostlight.Tour;
 
 internal static class Program
 {
-    /// <summary>Long enough for every role, the shop, the evolution and the bosses; the rules end most battles sooner.</summary>
-    static readonly TimeSpan OnlineBattleLength = TimeSpan.FromMinutes(10);
+    /// <summary>
+    /// The tour has seen every role, the shop, the evolution and the bosses about three minutes into a battle, which
+    /// its players may then carry on for as long again. The referee ends it here, so that a tour with a rematch still
+    /// ends within a few minutes.
+    /// </summary>
+    public static readonly TimeSpan OnlineBattleLength = TimeSpan.FromMinutes(4.5);
 
     /// <summary>How a run after a restart is told where it goes on: "ROUTE DIR --resume RUN DATA STOPS NOTES...".</summary>
     const string Resume = "--resume";
@@ -93,6 +97,7 @@ internal static class Program
     {
         var host = Environment.ProcessPath ?? throw new TourException("Cannot tell which program this is.");
         var start = new ProcessStartInfo(host) { RedirectStandardOutput = true };
+        start.Environment[Tourist.BeganVariable] = Tourist.Began.ToString("O");
         if (Path.GetFileNameWithoutExtension(host) == "dotnet")
             start.ArgumentList.Add(typeof(Program).Assembly.Location);
         string[] arguments =
@@ -112,7 +117,7 @@ internal static class Program
         while (next.StandardOutput.ReadLine() is { } line)
         {
             Console.WriteLine(line);
-            stops += line.EndsWith(".png", StringComparison.Ordinal) ? 1 : 0;
+            stops += line.Contains(".png ", StringComparison.Ordinal) ? 1 : 0;
         }
         next.WaitForExit();
         return next.ExitCode == 0

@@ -48,7 +48,7 @@ internal sealed record Route(string Name, Language Language, params ILeg[] Legs)
             new PreparationLeg(),
             new OnlineBattleLeg(seen),
             new SettlementLeg(),
-            new RematchLeg(seen, most: 2),
+            new RematchLeg(seen, most: 1),
             new RestartLeg(),
             new LaunchLeg(),
             new LoginLeg(),

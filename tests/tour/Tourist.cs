@@ -1,3 +1,4 @@
+using System.Globalization;
 using Ghostlight.App;
 
 namespace Ghostlight.Tour;
@@ -6,6 +7,18 @@ namespace Ghostlight.Tour;
 public sealed class Tourist(Game game, ErrorWatch errors, string picturePrefix, Memory memory)
     : WindowDriver(game.Window, game.Engine)
 {
+    /// <summary>A restarted game is a new process, which learns from this when the tour began.</summary>
+    public const string BeganVariable = "GHOSTLIGHT_TOUR_BEGAN";
+
+    public static readonly DateTime Began = DateTime.TryParse(
+        Environment.GetEnvironmentVariable(BeganVariable),
+        null,
+        DateTimeStyles.RoundtripKind,
+        out var began
+    )
+        ? began
+        : DateTime.UtcNow;
+
     public int Stops { get; private set; } = memory.Stops;
 
     /// <summary>What the tourist wants to compare after a restart of the game.</summary>
@@ -17,7 +30,7 @@ public sealed class Tourist(Game game, ErrorWatch errors, string picturePrefix, 
         RunFrame();
         var file = $"{picturePrefix}-{++Stops:00}-{name}.png";
         Screenshot(file);
-        Console.WriteLine(file);
+        Console.WriteLine($"{file} at {DateTime.UtcNow - Began:m\\:ss}");
     }
 
     public override void RunFrame()

@@ -14,7 +14,7 @@ namespace Ghostlight.Tour;
 internal sealed partial class OnlineBattleLeg(HashSet<string> seen) : ILeg
 {
     /// <summary>The referee's time limit ends the battle sooner.</summary>
-    const float BattleSeconds = 11 * 60;
+    static readonly float BattleSeconds = (float)Program.OnlineBattleLength.TotalSeconds + 60;
 
     const string Shop = "UpdateInGame/Equipment";
     const string Evolution = "UpdateInGame/MonsterUpdate";
