@@ -13,6 +13,7 @@ public sealed class WindowHost : IDisposable
     /// <exception cref="UnsuitableMachineException">There is no display, no usable OpenGL or no Chinese font.</exception>
     public WindowHost(string title)
     {
+        LargeBlocks.ReturnWhenFreed();
         try
         {
             var fonts = new SystemFonts();

@@ -37,6 +37,26 @@ public sealed class UiPainterTests : IDisposable
     }
 
     [WindowFact]
+    public void A_picture_taller_than_the_rows_prepared_at_a_time_is_upright_throughout()
+    {
+        const int Width = 512,
+            Height = 400;
+        var picture = new Texture(Width, Height);
+        for (var y = 0; y < Height; y++)
+        for (var x = 0; x < Width; x++)
+            picture.SetPixel(x, y, new(y / (Height - 1f), 0, 0));
+
+        Paint(() => Square(picture, Width));
+
+        int[] heights = [10, 100, 200, 300, 400, 500];
+        var expected = heights.Select(y => ((y + 0.5) * Height / Width - 0.5) * 255 / (Height - 1));
+        Assert.All(
+            heights.Zip(expected),
+            pair => Assert.InRange(Pixel(256, pair.First)[0], pair.Second - 2, pair.Second + 2)
+        );
+    }
+
+    [WindowFact]
     public void A_round_clip_cuts_the_corners_of_what_follows_it_and_nothing_before()
     {
         Paint(() =>

@@ -28,6 +28,23 @@ internal static class GlTextures
             );
     }
 
+    /// <summary>Replaces whole rows of the bound texture's largest picture, from <paramref name="bottom"/> up.</summary>
+    public static unsafe void DefineRows(this GL gl, int bottom, int width, int rows, ReadOnlySpan<byte> rgba)
+    {
+        fixed (byte* pixels = rgba)
+            gl.TexSubImage2D(
+                TextureTarget.Texture2D,
+                0,
+                0,
+                bottom,
+                (uint)width,
+                (uint)rows,
+                PixelFormat.Rgba,
+                PixelType.UnsignedByte,
+                pixels
+            );
+    }
+
     public static void SetSampling(this GL gl, TextureMinFilter shrinking)
     {
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)shrinking);

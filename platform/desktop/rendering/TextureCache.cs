@@ -8,16 +8,21 @@ internal sealed class TextureCache
 {
     const int FramesKeptUnused = 600;
 
+    /// <summary>Rows of a picture prepared for the driver at a time.</summary>
+    const int PreparedBytes = 256 * 1024;
+
     readonly GL gl;
     readonly Texture white = new(1, 1);
     readonly Dictionary<Texture, Copy> copies = [];
-    long frame;
 
     /// <summary>
-    /// Where pixels are prepared for the driver, which copies them. Kept for the next picture: a new array for each
-    /// would leave megabytes of garbage behind every screen that loads its pictures.
+    /// Where a band of rows is prepared for the driver, which copies them. Kept for the next picture: a new array for
+    /// each would leave garbage behind every screen that loads its pictures, and one as large as the largest picture
+    /// would hold megabytes for good.
     /// </summary>
-    byte[] prepared = [];
+    readonly byte[] prepared = new byte[PreparedBytes];
+
+    long frame;
 
     public TextureCache(GL gl)
     {
@@ -73,7 +78,8 @@ internal sealed class TextureCache
 
     void Upload(Texture texture)
     {
-        gl.DefineTexture(texture.Width, texture.Height, PremultipliedBottomUp(texture));
+        gl.DefineTexture(texture.Width, texture.Height, []);
+        UploadPremultipliedBottomUp(texture);
         gl.GenerateMipmap(TextureTarget.Texture2D);
         gl.SetSampling(TextureMinFilter.LinearMipmapLinear);
     }
@@ -104,25 +110,32 @@ internal sealed class TextureCache
     }
 
     /// <summary>Filtering straight alpha would let the colour of invisible pixels bleed into every edge.</summary>
-    ReadOnlySpan<byte> PremultipliedBottomUp(Texture texture)
+    void UploadPremultipliedBottomUp(Texture texture)
     {
         var source = texture.ReadPixels();
-        if (prepared.Length < source.Length)
-            prepared = new byte[source.Length];
-        var result = prepared.AsSpan(0, source.Length);
         var stride = texture.Width * 4;
-        for (var y = 0; y < texture.Height; y++)
+        var rowsEach = Math.Max(1, prepared.Length / stride);
+        for (var bottom = 0; bottom < texture.Height; bottom += rowsEach)
         {
-            var from = source.AsSpan(y * stride, stride);
-            var to = result.Slice((texture.Height - 1 - y) * stride, stride);
-            for (var x = 0; x < stride; x += 4)
-            {
-                var alpha = to[x + 3] = from[x + 3];
-                for (var channel = x; channel < x + 3; channel++)
-                    to[channel] = (byte)((from[channel] * alpha + 127) / 255);
-            }
+            var rows = Math.Min(rowsEach, texture.Height - bottom);
+            var band = prepared.AsSpan(0, rows * stride);
+            for (var row = 0; row < rows; row++)
+                Premultiply(
+                    source.AsSpan((texture.Height - 1 - bottom - row) * stride, stride),
+                    band.Slice(row * stride, stride)
+                );
+            gl.DefineRows(bottom, texture.Width, rows, band);
         }
-        return result;
+    }
+
+    static void Premultiply(ReadOnlySpan<byte> from, Span<byte> to)
+    {
+        for (var x = 0; x < from.Length; x += 4)
+        {
+            var alpha = to[x + 3] = from[x + 3];
+            for (var channel = x; channel < x + 3; channel++)
+                to[channel] = (byte)((from[channel] * alpha + 127) / 255);
+        }
     }
 
     sealed record Copy(uint Handle)
