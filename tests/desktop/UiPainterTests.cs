@@ -89,6 +89,67 @@ public sealed class UiPainterTests : IDisposable
     }
 
     [WindowFact]
+    public void Text_in_the_world_that_moves_or_grows_a_little_draws_no_new_characters()
+    {
+        (string How, float Growth, float PixelsAFrame, int MostNewACharacter)[] cases =
+        [
+            ("slides by fractions of a pixel", 1, 0.1f, 0),
+            ("walks towards the camera and grows by 15%", 1.15f, 0.37f, 3),
+        ];
+        const string name = "幽灯01";
+        painter.InWorld = true;
+        foreach (var (how, growth, pixelsAFrame, mostNew) in cases)
+        {
+            int? first = null;
+            for (var frame = 0; frame < 60; frame++)
+            {
+                var scale = 1 + (growth - 1) * frame / 59f;
+                var toScreen =
+                    Matrix3x2.CreateScale(scale)
+                    * Matrix3x2.CreateTranslation(new Vector2(100, 300) + new Vector2(1, 0.6f) * frame * pixelsAFrame);
+                Paint(() =>
+                {
+                    for (var i = 0; i < name.Length; i++)
+                        painter.Glyph(new Rune(name[i]), new(14, Bold: false), new(i * 14, 0), toScreen, Red);
+                });
+                first ??= painter.GlyphsDrawn;
+            }
+            Assert.True(
+                painter.GlyphsDrawn - first <= name.Length * mostNew,
+                $"{how}: {painter.GlyphsDrawn - first} new"
+            );
+        }
+    }
+
+    [WindowFact]
+    public void Text_in_the_world_looks_as_it_does_on_the_screen()
+    {
+        // Between two of the sizes that moving text is drawn at, and where text on the screen lies as it is.
+        var lantern = () =>
+            painter.Glyph(new Rune('灯'), new(41.4f, Bold: true), new(10.25f, 17), Matrix3x2.Identity, Red);
+        Paint(lantern);
+        var onScreen = Ink(Read(0, 0, 64));
+        painter.InWorld = true;
+        Paint(lantern);
+        var inWorld = Ink(Read(0, 0, 64));
+
+        Assert.InRange(onScreen.Total, 20_000, double.MaxValue);
+        Assert.InRange(inWorld.Total / onScreen.Total, 0.97, 1.03);
+        Assert.InRange(Vector2.Distance(inWorld.Centre, onScreen.Centre), 0, 0.4f);
+
+        static (double Total, Vector2 Centre) Ink(byte[] rgb)
+        {
+            var (total, moment) = (0.0, Vector2.Zero);
+            for (var i = 0; i < rgb.Length; i += 3)
+            {
+                var pixel = i / 3;
+                (total, moment) = (total + rgb[i], moment + new Vector2(pixel % 64, pixel / 64) * rgb[i]);
+            }
+            return (total, moment / (float)total);
+        }
+    }
+
+    [WindowFact]
     public void A_texture_is_freed_once_it_is_no_longer_drawn()
     {
         Texture used = new(1, 1),

@@ -47,7 +47,11 @@ internal sealed class FrameRenderer
     {
         painter.Begin(engine.ScreenSize);
         if (camera is not null)
+        {
+            painter.InWorld = true;
             engine.Ui.PaintWorld(painter, camera);
+            painter.InWorld = false;
+        }
         engine.Ui.PaintScreen(painter);
         painter.End();
     }

@@ -7,8 +7,11 @@ namespace Ghostlight.Desktop;
 /// <summary>Draws widgets. Neighbours that share a texture and a clip go to the card in one call.</summary>
 internal sealed class UiPainter : IUiPainter
 {
-    /// <summary>Text up to this many pixels is drawn pixel for pixel; larger text is scaled from fewer sizes.</summary>
+    /// <summary>Still text up to this many pixels is drawn pixel for pixel; larger text is scaled from fewer sizes.</summary>
     const float LargestExactSize = 112;
+
+    /// <summary>Text scaled by no more than 3% either way looks the same as text drawn at its size.</summary>
+    const float MovingSizesADoubling = 12;
 
     readonly GL gl;
     readonly TextureCache textures;
@@ -60,6 +63,15 @@ internal sealed class UiPainter : IUiPainter
         quads.Add(a, b, c, d);
     }
 
+    /// <summary>
+    /// Whether what follows is text over the figures of the world, which moves and changes its size with the camera
+    /// in almost every frame.
+    /// </summary>
+    public bool InWorld { get; set; }
+
+    /// <summary>How many characters have been drawn into the glyph atlas so far.</summary>
+    public int GlyphsDrawn => atlas.Drawn;
+
     public void Glyph(Rune character, in GlyphStyle style, Vector2 origin, in Matrix3x2 toScreen, Colour colour)
     {
         var scale = new Vector2(toScreen.M21, toScreen.M22).Length();
@@ -67,12 +79,12 @@ internal sealed class UiPainter : IUiPainter
         if (pixels is not >= 1 || !float.IsFinite(pixels))
             return;
 
-        var size =
-            pixels <= LargestExactSize ? RoundTo(pixels, 0.5f) : MathF.Min(RoundTo(pixels, 8), GlyphAtlas.LargestSize);
+        var isExact = pixels <= LargestExactSize && !InWorld;
+        var size = isExact ? RoundTo(pixels, 0.5f) : ScaledSize(pixels);
         var outline = RoundTo(Math.Clamp(style.Outline / style.Size, 0, 0.5f) * size, 0.25f);
         var key = new GlyphKey(character, style.Bold, size, outline, Shift: 0);
         var placement = Matrix3x2.CreateScale(style.Size / size) * Matrix3x2.CreateTranslation(origin) * toScreen;
-        if (pixels <= LargestExactSize && IsUpright(toScreen))
+        if (isExact && IsUpright(toScreen))
         {
             // On a whole row for sharpness, but to a quarter pixel along it, or the spacing would be uneven.
             var x = RoundTo(placement.M31, 0.25f);
@@ -130,6 +142,15 @@ internal sealed class UiPainter : IUiPainter
         shader.Set("clipBox", new Vector4(min + size / 2, size.X / 2, size.Y / 2));
         shader.Set("clipRadius", MathF.Min(radius, MathF.Min(size.X, size.Y) / 2));
     }
+
+    /// <summary>
+    /// A size to draw text at and scale to the one asked for. Moving text is drawn at one of a few sizes a doubling,
+    /// and lies where it falls, since a whole pixel or a new image a frame would show as jitter or cost a frame's time.
+    /// </summary>
+    static float ScaledSize(float pixels) =>
+        pixels > LargestExactSize
+            ? MathF.Min(RoundTo(pixels, 8), GlyphAtlas.LargestSize)
+            : MathF.Pow(2, MathF.Round(MathF.Log2(pixels) * MovingSizesADoubling) / MovingSizesADoubling);
 
     static bool IsUpright(in Matrix3x2 m) =>
         m.M11 > 0 && MathF.Abs(m.M12) + MathF.Abs(m.M21) + MathF.Abs(m.M11 - m.M22) < m.M11 * 0.01f;

@@ -36,6 +36,9 @@ internal sealed class GlyphAtlas
     /// <summary>Raised while the glyphs handed out so far are still valid, just before they are overwritten.</summary>
     public event Action? Clearing;
 
+    /// <summary>How many characters have been drawn into the atlas so far.</summary>
+    public int Drawn { get; private set; }
+
     public void Bind() => gl.BindTexture(TextureTarget.Texture2D, texture);
 
     /// <summary>Null for a character that leaves no mark.</summary>
@@ -43,6 +46,7 @@ internal sealed class GlyphAtlas
     {
         if (glyphs.TryGetValue(key, out var glyph))
             return glyph;
+        Drawn++;
         glyph = GlyphImage.Draw(fonts, key) is { } image ? Store(image) : null;
         return glyphs[key] = glyph;
     }
