@@ -34,7 +34,10 @@ internal sealed class SettlementKills : IDisposable
 
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
-    /// <summary>Between the players' first requests, so that their battles do not all end together.</summary>
+    /// <summary>
+    /// Between the players' requests for a match, so that their battles do not all end together. The others wait for
+    /// the first player's battle to begin: until then, every battle waits for the referee's first start.
+    /// </summary>
     static readonly TimeSpan Stagger = TimeSpan.FromMilliseconds(30);
 
     /// <summary>The longest that a kill waits after the confirmation it follows.</summary>
@@ -199,6 +202,7 @@ internal sealed class SettlementKills : IDisposable
         );
 
     /// <summary>A new player who plays one battle against the server's players and uploads a replay of it.</summary>
+    /// <param name="delay">How long after the first battle has begun it asks for a match; none for the first.</param>
     sealed class Player(string account, byte[] upload, TimeSpan delay)
     {
         public string Account => account;
@@ -220,13 +224,17 @@ internal sealed class SettlementKills : IDisposable
             var inBattle = false;
             try
             {
-                await Task.Delay(delay, cancel);
                 using var link = await LobbyLink.Connect(address, cancel);
                 await link.Register(account, Password, cancel);
                 var registered = await link.Expect<LobbyLoginResponse>(ReplyType.Register, cancel);
                 if (registered is not { Loginstate: (uint)LoginState.SignedIn })
                     throw new EnduranceException($"{account} could not register.");
                 Start = registered.Info;
+                if (delay > TimeSpan.Zero)
+                {
+                    await tally.FirstBattle.WaitAsync(cancel);
+                    await Task.Delay(delay, cancel);
+                }
                 await link.Send(RequestType.Match, new MatchStartRequest { Type = MatchType.Type1Vs1 }, cancel);
                 var match = await link.Expect<MatchSuccessMsg>(ReplyType.Matchok, cancel);
                 Seat = match!.UserInfo.ToList().FindIndex(seat => seat.Id == Start.Id);
@@ -293,6 +301,7 @@ internal sealed class SettlementKills : IDisposable
 
     sealed class Tally
     {
+        readonly TaskCompletionSource firstBattle = new(TaskCreationOptions.RunContinuationsAsynchronously);
         int inBattle;
         int confirmations;
 
@@ -300,7 +309,13 @@ internal sealed class SettlementKills : IDisposable
 
         public int Confirmations => Volatile.Read(ref confirmations);
 
-        public void EnterBattle() => Interlocked.Increment(ref inBattle);
+        public Task FirstBattle => firstBattle.Task;
+
+        public void EnterBattle()
+        {
+            Interlocked.Increment(ref inBattle);
+            firstBattle.TrySetResult();
+        }
 
         public void Confirm() => Interlocked.Increment(ref confirmations);
     }
