@@ -27,7 +27,7 @@ internal sealed class SettlementKills : IDisposable
     /// <summary>How long the referee lets a battle go on, and how much faster than real time it plays.</summary>
     const double BattleSeconds = 2;
 
-    const double Speed = 2;
+    const double Speed = 4;
 
     /// <summary>About the size of a replay of a short battle.</summary>
     const int ReplayBytes = 256 * 1024;
