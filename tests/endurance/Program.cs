@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 using Ghostlight.LocalServer;
 
 namespace Ghostlight.Endurance;
@@ -23,15 +24,15 @@ internal static class Program
                     QueueLimit = TimeSpan.Zero,
                     ChoosingSeconds = 0,
                     StartingSeconds = 0,
-                    TimeLimit = TimeSpan.FromSeconds(double.Parse(battleSeconds)),
-                    Speed = double.Parse(speed),
+                    TimeLimit = TimeSpan.FromSeconds(double.Parse(battleSeconds, CultureInfo.InvariantCulture)),
+                    Speed = double.Parse(speed, CultureInfo.InvariantCulture),
                 }
             ),
             [BattleVerb, var server, var data, var battles] => BattleClient.Run(server, data, int.Parse(battles)),
             [MonkeyVerb, var seconds, var battleSeconds, var seed, var pictures, var run, var data] => Exit(
                 Monkey.RunGame(
                     TimeSpan.FromSeconds(double.Parse(seconds)),
-                    TimeSpan.FromSeconds(double.Parse(battleSeconds)),
+                    TimeSpan.FromSeconds(double.Parse(battleSeconds, CultureInfo.InvariantCulture)),
                     int.Parse(seed),
                     pictures,
                     int.Parse(run),
