@@ -10,14 +10,22 @@ using Microsoft.Extensions.Hosting;
 namespace Ghostlight.LocalServer;
 
 /// <summary>Keeps the replays that the clients upload. Their names start with the time, and so sort by age.</summary>
-/// <param name="dataFolder">Without one, the replays last only as long as the server.</param>
-internal sealed class RecordServer(string? dataFolder)
+internal sealed class RecordServer
 {
     const string Extension = ".dat";
 
-    readonly string folder = dataFolder is null
-        ? Path.Combine(Path.GetTempPath(), $"ghostlight-records-{Guid.NewGuid():N}")
-        : Path.GetFullPath(Path.Combine(dataFolder, "records"));
+    readonly string? dataFolder;
+    readonly string folder;
+
+    /// <param name="dataFolder">Without one, the replays last only as long as the server.</param>
+    public RecordServer(string? dataFolder)
+    {
+        this.dataFolder = dataFolder;
+        folder = dataFolder is null
+            ? Path.Combine(Path.GetTempPath(), $"ghostlight-records-{Guid.NewGuid():N}")
+            : Path.GetFullPath(Path.Combine(dataFolder, "records"));
+        RemoveUnfinishedReplays();
+    }
 
     public void Map(IEndpointRouteBuilder routes)
     {
@@ -71,6 +79,18 @@ internal sealed class RecordServer(string? dataFolder)
         context.Response.ContentType = "application/octet-stream";
         context.Response.ContentLength = file.Length;
         await context.Response.SendFileAsync(file.FullName, context.RequestAborted);
+    }
+
+    /// <summary>
+    /// Deletes what the stores of a server killed in the middle of an upload left behind: that upload was never
+    /// confirmed, and nothing else would ever remove it. One server keeps a folder.
+    /// </summary>
+    void RemoveUnfinishedReplays()
+    {
+        if (!Directory.Exists(folder))
+            return;
+        foreach (var unfinished in Directory.GetFiles(folder, $"*{Extension}.*.tmp"))
+            AtomicFile.RemoveLeftovers(Path.ChangeExtension(Path.ChangeExtension(unfinished, null), null));
     }
 
     void DeleteAll()

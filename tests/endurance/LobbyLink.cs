@@ -36,9 +36,13 @@ internal sealed class LobbyLink : IDisposable
     public Task LogIn(string account, string password, CancellationToken cancel) =>
         Send(RequestType.Login, new LoginRequest { Account = account, Pwd = password }, cancel);
 
-    public Task Send(RequestType type, IMessage payload, CancellationToken cancel) =>
+    public Task Send(RequestType type, IMessage? payload, CancellationToken cancel) =>
         socket.SendAsync(
-            new LobbyStreamIn { LobbyMsgType = type, MsgStr = payload.ToByteString() }.ToByteArray(),
+            new LobbyStreamIn
+            {
+                LobbyMsgType = type,
+                MsgStr = payload?.ToByteString() ?? ByteString.Empty,
+            }.ToByteArray(),
             WebSocketMessageType.Binary,
             endOfMessage: true,
             cancel

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 using Ghostlight.LocalServer;
 
 namespace Ghostlight.Endurance;
@@ -15,12 +16,23 @@ internal static class Program
         arguments switch
         {
             [UpdateVerb, var server, var shipped, var data] => UpdatingClient.Run(server, shipped, data),
-            [ServeVerb, var data] => Serve(data),
+            [ServeVerb, var data] => Serve(data, new()),
+            [ServeVerb, var data, var battleSeconds, var speed] => Serve(
+                data,
+                new()
+                {
+                    QueueLimit = TimeSpan.Zero,
+                    ChoosingSeconds = 0,
+                    StartingSeconds = 0,
+                    TimeLimit = TimeSpan.FromSeconds(double.Parse(battleSeconds, CultureInfo.InvariantCulture)),
+                    Speed = double.Parse(speed, CultureInfo.InvariantCulture),
+                }
+            ),
             [BattleVerb, var server, var data, var battles] => BattleClient.Run(server, data, int.Parse(battles)),
             [MonkeyVerb, var seconds, var battleSeconds, var seed, var pictures, var run, var data] => Exit(
                 Monkey.RunGame(
                     TimeSpan.FromSeconds(double.Parse(seconds)),
-                    TimeSpan.FromSeconds(double.Parse(battleSeconds)),
+                    TimeSpan.FromSeconds(double.Parse(battleSeconds, CultureInfo.InvariantCulture)),
                     int.Parse(seed),
                     pictures,
                     int.Parse(run),
@@ -46,7 +58,7 @@ internal static class Program
         };
         var kills = new Command(
             "kills",
-            "Kills a client during its update, and the server while it sells, and starts them again."
+            "Kills a client during its update, and the server while it sells and books battles, and starts them again."
         )
         {
             runs,
@@ -113,13 +125,37 @@ internal static class Program
     {
         Console.WriteLine($"kills: {runs} runs of each kind, seed {seed}");
         var random = new Random(seed);
-        int failed;
-        using (var update = new UpdateKills())
-            failed = update.Run(runs, random);
+        var failed = 0;
+        using (var install = new UpdateKills("install", BuiltContent.Default))
+        {
+            failed += install.Run(runs, random);
+            failed += KillsOfUpdate(install.Installed, runs, random);
+        }
         using (var purchase = new PurchaseKills())
             failed += purchase.Run(runs, random);
-        Console.WriteLine($"kills: {failed} of {2 * runs} runs failed");
+        using (var settlement = new SettlementKills())
+            failed += settlement.Run(runs, random);
+        Console.WriteLine($"kills: {failed} of {4 * runs} runs failed");
         return failed == 0 ? 0 : 1;
+    }
+
+    /// <summary>Kills the update of a game that holds the release to the release after it.</summary>
+    static int KillsOfUpdate(string installed, int runs, Random random)
+    {
+        var folder = Directory.CreateTempSubdirectory("ghostlight-next-release-");
+        try
+        {
+            var (next, changes) = NextRelease.Write(BuiltContent.Default, folder.FullName);
+            Console.WriteLine(
+                $"update: {changes.Changed.Count} bundles changed ({string.Join(", ", changes.Changed)}), {changes.Added} added, {changes.Removed} removed"
+            );
+            using var update = new UpdateKills("update", next, installed, changes.Removed);
+            return update.Run(runs, random);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
     }
 
     /// <summary>As the game does: a network thread that is still running must not outlive the window.</summary>
@@ -130,7 +166,7 @@ internal static class Program
     }
 
     /// <summary>The local server alone, until it is killed.</summary>
-    static int Serve(string data)
+    static int Serve(string data, BattlePacing pacing)
     {
         try
         {
@@ -140,6 +176,7 @@ internal static class Program
                     Port = 0,
                     ReleaseFolder = BuiltContent.Default.Release,
                     DataFolder = data,
+                    Pacing = pacing,
                 }
             );
             Console.WriteLine($"{Serving} {server.Address}");

@@ -23,15 +23,21 @@ public sealed class LocalServerHostTests : IDisposable
         Assert.False(LocalServerHost.IsRunningAt($"{first.Address}/another-program"));
     }
 
-    [Fact]
-    public void A_server_clears_away_what_its_killed_forerunner_was_writing_of_the_profiles()
+    [Theory]
+    [InlineData("profiles.json.0123456789abcdef0123456789abcdef.tmp")]
+    [InlineData("records/20261229-070723-455245-10013.dat.0123456789abcdef0123456789abcdef.tmp")]
+    public void A_server_clears_away_what_its_killed_forerunner_was_writing(string leftover)
     {
-        var leftover = Path.Combine(folder.FullName, "profiles.json.0123456789abcdef0123456789abcdef.tmp");
+        var stored = Path.Combine(folder.FullName, "records", "20261229-070723-455245-10013.dat");
+        Directory.CreateDirectory(Path.GetDirectoryName(stored)!);
+        File.WriteAllText(stored, "a finished replay");
+        leftover = Path.Combine(folder.FullName, leftover);
         File.WriteAllText(leftover, "[{\"Id\": 100");
 
         using var server = LocalServerHost.Start(options with { DataFolder = folder.FullName });
 
         Assert.False(File.Exists(leftover));
+        Assert.True(File.Exists(stored));
     }
 
     [Fact]
