@@ -24,7 +24,10 @@ public sealed partial class PlayerEntityInitService
     static bool IsAnotherKind(PlayerEntity entity, PlayerState kind) =>
         entity.hasEntityType && entity.entityType.type != kind;
 
-    /// <summary>Turns what an earlier pass left into a new object, keeping its model when that is the right one.</summary>
+    /// <summary>
+    /// Turns what an earlier pass left into a new object, keeping its model when that is the right one. What the
+    /// render copies of the old object still show goes with it.
+    /// </summary>
     void Rebuild(PlayerEntity entity, PlayerState kind, string path, Transform? mapView = null)
     {
         var changesKind = IsAnotherKind(entity, kind);
@@ -35,6 +38,7 @@ public sealed partial class PlayerEntityInitService
             Empty(entity);
 
         ForgetEnd(entity);
+        PlayerSkillService.Singleton.DropRenderSkills(entity.ownerID.owner);
         SetView(entity, path, mapView ?? (keepsModel ? entity.viewObject.transform : TakeModel(path)), HandleFrame);
         entity.ReplaceEntityType(kind);
         entity.ReplaceLastUseSkillFrame(0);

@@ -100,6 +100,24 @@ public sealed class SpawnTests : FactoryTest
     }
 
     [ClientFact]
+    public void The_render_copy_of_a_mispredicted_maker_does_not_end_the_slime_that_takes_its_id()
+    {
+        Predict(3);
+        var maker = Maker();
+        PlayerSkillService
+            .Singleton.TakeSkill(Skills.BoltFlight, maker.viewObject.transform, maker.ownerID.owner, creatorId: 0)
+            .Use(isRenderSkill: true);
+        battle.Step();
+
+        var slime = Confirmed(() => Slime());
+        Assert.Equal(maker.ownerID.owner, slime.ownerID.owner);
+        PlayerSkillService.Singleton.ClearAll(); // As a change of state does, which ends the copies' objects.
+
+        Assert.Contains(slime, battle.Play(20).Spawned);
+        Assert.True(ModelOf(slime).IsActiveInScene);
+    }
+
+    [ClientFact]
     public void A_room_change_takes_the_machines_with_their_traps_and_nothing_else()
     {
         var trap = ModelOf(Confirmed(() => Machine()));

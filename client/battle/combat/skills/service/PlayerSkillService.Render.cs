@@ -82,6 +82,22 @@ public sealed partial class PlayerSkillService
         ReleaseAll(RenderSkillsWaitAdd);
     }
 
+    /// <summary>
+    /// Stops the render copies of an object that a frame simulated again has replaced under the same owner id. They
+    /// show the object that is gone, and would end the new one when they end.
+    /// </summary>
+    public void DropRenderSkills(int ownerId)
+    {
+        while (RemoveLastOf(ownerId, AllRenderSkills) is { } running)
+        {
+            ResetFloorTile(running);
+            ReleaseSkill(running);
+        }
+        while (RemoveLastOf(ownerId, RenderSkillsWaitAdd) is { } pending)
+            ReleaseSkill(pending);
+        RemoveAllOf(ownerId, RenderSkillsNeedRemove);
+    }
+
     void InterruptRenderSkills(int ownerId)
     {
         while (RemoveLastOf(ownerId, AllRenderSkills) is { } running)
