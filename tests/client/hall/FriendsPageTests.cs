@@ -79,12 +79,13 @@ public class FriendsPageTests
         Assert.Equal(("Cy", "LV:4", "游戏中"), (Name(row), Level(row), State(row)));
         Assert.False(hall.IsShown(Tips));
         Press(hall, row.Child("Buttons/AddFriend_Button"));
+        // The tip first: waiting for the request moves the clock on, and the tip's seconds with it.
+        Assert.Equal("发送好友申请成功", hall.Text(Tip));
         var request = FriendRequest.Parser.ParseFrom(hall.Expect(RequestType.Friendrequest));
         Assert.Equal(
             (HallVisit.MyId, "<b>Ada", 30, false),
             (request.SourceID, request.SourceName, request.ObjID, request.Delete)
         );
-        Assert.Equal("发送好友申请成功", hall.Text(Tip));
         Assert.False(row.Require<Button>("Buttons/AddFriend_Button").Interactable);
         Assert.Empty(hall.Client.Errors);
     }

@@ -115,8 +115,9 @@ public class TeamPageTests
 
         hall.Receive(Change(ChangeType.Leave, 3)); // The captain has gone, and the list is empty.
         hall.Client.Step();
-        Assert.Equal(Said(ChangeType.Leave, Me, []), Sent(hall));
+        // The tip first: waiting for what was sent moves the clock on, and the tip's seconds with it.
         Assert.Equal("房主解散了队伍", hall.Text("Chat/Popup/TipsPopup/Text"));
+        Assert.Equal(Said(ChangeType.Leave, Me, []), Sent(hall));
         Assert.False(hall.IsShown("TeamPanel") || hall.IsShown("CancelMatch"));
         Assert.True(ShowsModel(hall));
 
