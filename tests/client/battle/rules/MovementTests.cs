@@ -36,7 +36,14 @@ public sealed class MovementTests
             ("unless it went down before", (10.875, 0), FakeDown, (1, 0), (10.875, -0.25), FakeDown),
             ("stuck in a corner", (10.875, 10.875), FakeNone, (1, 1), (10.875, 10.875), FakeUp),
             ("touching a body does not block", (3.75, -5), FakeNone, (1, 0), (4, -5), FakeNone),
-            ("the corner of a body stops it as its side would", (4, -5.875), FakeDown, (1, 0), (4, -6.125), FakeDown),
+            (
+                "blocked at the lower edge of a body, it keeps sliding down",
+                (4, -5.875),
+                FakeDown,
+                (1, 0),
+                (4, -6.125),
+                FakeDown
+            ),
             ("diagonally past a body", (4, -5), FakeNone, (1, 1), (4, -4.75), FakeUp),
         ];
         using var battle = TestBattle.Online(Seats.Hero(0, 0), Seats.Monster(5, -5));
