@@ -86,30 +86,25 @@ public sealed partial class PlayerSkillService
     /// Stops the render copies of an object that a frame simulated again has replaced under the same owner id. They
     /// show the object that is gone, and would end the new one when they end.
     /// </summary>
-    public void DropRenderSkills(int ownerId)
-    {
-        while (RemoveLastOf(ownerId, AllRenderSkills) is { } running)
-        {
-            ResetFloorTile(running);
-            ReleaseSkill(running);
-        }
-        while (RemoveLastOf(ownerId, RenderSkillsWaitAdd) is { } pending)
-            ReleaseSkill(pending);
-        RemoveAllOf(ownerId, RenderSkillsNeedRemove);
-    }
+    public void DropRenderSkills(int ownerId) => StopRenderSkills(ownerId, endsTheirObject: false);
 
-    void InterruptRenderSkills(int ownerId)
+    void InterruptRenderSkills(int ownerId) => StopRenderSkills(ownerId, endsTheirObject: true);
+
+    /// <param name="endsTheirObject">Whether the spawned object that a stopped copy shows ends with it.</param>
+    void StopRenderSkills(int ownerId, bool endsTheirObject)
     {
         while (RemoveLastOf(ownerId, AllRenderSkills) is { } running)
         {
             ResetFloorTile(running);
             ReleaseSkill(running);
-            EndSpawnedOwner(running);
+            if (endsTheirObject)
+                EndSpawnedOwner(running);
         }
         while (RemoveLastOf(ownerId, RenderSkillsWaitAdd) is { } pending)
         {
             ReleaseSkill(pending);
-            EndSpawnedOwner(pending);
+            if (endsTheirObject)
+                EndSpawnedOwner(pending);
         }
         RemoveAllOf(ownerId, RenderSkillsNeedRemove);
     }
