@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Net.Http.Headers;
 using Gameserver;
+using Ghostlight.Client.Tests;
 using Lobbystream;
 using Login;
 using Matchgame;
@@ -270,7 +271,7 @@ internal sealed class SettlementKills : IDisposable
 
         SCUserClearingValue Fight(TableInfoRsponse table, Action started, CancellationToken cancel)
         {
-            using var link = new TableLink(table, Seat, account);
+            using var link = new TablePeer(table, Seat, account);
             link.Send(GameMsgType.CsPlayStateChange); // Chosen.
             link.Next<SCAllConfigsNotify>(GameMsgType.ScConfirmConfigs, cancel);
             link.Next<SCTimeUpdate>(GameMsgType.ScTime, cancel);

@@ -51,11 +51,13 @@ public sealed class TablePeer : IDisposable
     }
 
     /// <summary>The next message of that type; those before it are dropped.</summary>
-    public T Next<T>(GameMsgType type)
+    /// <exception cref="OperationCanceledException">None came before the cancellation.</exception>
+    public T Next<T>(GameMsgType type, CancellationToken cancel = default)
         where T : IMessage<T>, new()
     {
         for (var waited = Stopwatch.StartNew(); waited.Elapsed < Patience; Thread.Sleep(1))
         {
+            cancel.ThrowIfCancellationRequested();
             Pump();
             while (received.TryDequeue(out var message))
                 if (message.Id == type)
