@@ -1,21 +1,11 @@
-using System.Diagnostics;
+using Ghostlight.Soak;
 
 namespace Ghostlight.ClientBench;
 
-/// <summary>A client without a window: like the window, it sleeps until a frame is due and does not make up for a late one.</summary>
+/// <summary>A client without a window, stepped in real time as the window steps it.</summary>
 internal sealed class WindowlessClient(GameEngine engine) : ClientDriver(engine)
 {
-    readonly Stopwatch clock = Stopwatch.StartNew();
-    TimeSpan nextFrame;
+    readonly RealTimePacer pacer = new(engine);
 
-    public override void RunFrame()
-    {
-        var length = TimeSpan.FromSeconds(1.0 / Engine.TargetFrameRate);
-        Engine.Step((float)length.TotalSeconds);
-        nextFrame += length;
-        if (nextFrame - clock.Elapsed is { Ticks: > 0 } rest)
-            Thread.Sleep(rest);
-        else
-            nextFrame = clock.Elapsed;
-    }
+    public override void RunFrame() => pacer.Step();
 }

@@ -1,12 +1,9 @@
-using System.Diagnostics;
-
 namespace Ghostlight.Soak;
 
 /// <summary>A client without a window that is stepped in real time and worked by clicks on its widgets.</summary>
 internal abstract class RealTimeClient(GameEngine engine)
 {
-    readonly Stopwatch clock = Stopwatch.StartNew();
-    TimeSpan nextFrame;
+    readonly RealTimePacer pacer = new(engine);
 
     protected GameEngine Engine => engine;
 
@@ -41,15 +38,5 @@ internal abstract class RealTimeClient(GameEngine engine)
         }
     }
 
-    /// <summary>Like the window, it does not make up for a late frame.</summary>
-    protected void Step()
-    {
-        var length = TimeSpan.FromSeconds(1.0 / engine.TargetFrameRate);
-        engine.Step((float)length.TotalSeconds);
-        nextFrame += length;
-        if (nextFrame - clock.Elapsed is { Ticks: > 0 } rest)
-            Thread.Sleep(rest);
-        else
-            nextFrame = clock.Elapsed;
-    }
+    protected void Step() => pacer.Step();
 }
