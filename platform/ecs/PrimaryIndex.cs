@@ -17,6 +17,12 @@ public sealed class PrimaryIndex<TEntity, TKey> : EntityIndex
 
     public TEntity? Find(TKey key) => entities.TryGetValue(key, out var entity) ? entity : null;
 
+    /// <summary>
+    /// How many times an entity has taken or given up a key, a destroyed one included. What was found while the count
+    /// stays the same is what would be found now.
+    /// </summary>
+    public int Changes { get; private set; }
+
     internal override void Move(Entity entity, IComponent? previous, IComponent? next)
     {
         if (next is not null && Find(keyOf(next)) is { } holder && holder != entity)
@@ -31,5 +37,6 @@ public sealed class PrimaryIndex<TEntity, TKey> : EntityIndex
             entities.Remove(keyOf(previous));
         if (next is not null)
             entities.Add(keyOf(next), (TEntity)entity);
+        Changes++;
     }
 }

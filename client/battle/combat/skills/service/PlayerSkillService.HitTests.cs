@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using static Gameserver.SCUserOneFrame.Types;
 
 namespace Ghostlight.Client;
@@ -12,6 +13,9 @@ public sealed partial class PlayerSkillService
     const uint RegionEnemies = 2;
 
     readonly List<int> candidates = [];
+
+    /// <summary>The sides that hit tests have walked, each with the objects that its owner ids stood for.</summary>
+    readonly List<FoundSide> foundSides = [];
 
     /// <summary>The owners of running skills that take them out of hit tests, once noted in a pass.</summary>
     readonly List<int> ownersBeyondHits = [];
@@ -57,13 +61,26 @@ public sealed partial class PlayerSkillService
     public List<int> Limit(PlayerEntity? entity, uint checkRegion)
     {
         candidates.Clear();
+        var (friends, enemies) = SidesOf(entity, checkRegion);
+        candidates.AddRange(friends ?? []);
+        candidates.AddRange(enemies ?? []);
+        return candidates;
+    }
+
+    /// <summary>The lists that <see cref="Limit"/> joins, friends first; none where the region leaves a side out.</summary>
+    (List<int>? Friends, List<int>? Enemies) SidesOf(PlayerEntity? entity, uint checkRegion)
+    {
         while (entity is { hasCreatorID: true })
             entity = FindEntity(entity.creatorID.creator);
-        if (checkRegion is RegionAll or RegionFriends && entity is { hasFriendTeamType: true })
-            candidates.AddRange(entity.friendTeamType.friendly);
-        if (checkRegion is RegionAll or RegionEnemies && entity is { hasEnemyTeamType: true })
-            candidates.AddRange(entity.enemyTeamType.enemies);
-        return candidates;
+        var friends =
+            checkRegion is RegionAll or RegionFriends && entity is { hasFriendTeamType: true }
+                ? entity.friendTeamType.friendly
+                : null;
+        var enemies =
+            checkRegion is RegionAll or RegionEnemies && entity is { hasEnemyTeamType: true }
+                ? entity.enemyTeamType.enemies
+                : null;
+        return (friends, enemies);
     }
 
     void Check<TArea>(int ownerId, uint checkRegion, TArea area, bool effectMulti, OrderedDictionary<int, int> checks)
@@ -75,14 +92,74 @@ public sealed partial class PlayerSkillService
         if (!isUpdating)
             StartHitTestPass();
         var from = owner.logicPosition.pos;
-        foreach (var targetId in Limit(owner, checkRegion))
+        var (friends, enemies) = SidesOf(owner, checkRegion);
+        CheckAll(friends, area, from, effectMulti, checks);
+        CheckAll(enemies, area, from, effectMulti, checks);
+    }
+
+    /// <summary>Records the hits of a side in its order. Where a first hit stands, an object hit already keeps its frame.</summary>
+    void CheckAll<TArea>(
+        List<int>? side,
+        TArea area,
+        FixedVector2 from,
+        bool effectMulti,
+        OrderedDictionary<int, int> checks
+    )
+        where TArea : struct, IHitArea
+    {
+        if (side is null)
+            return;
+        var found = Found(side);
+        var ids = CollectionsMarshal.AsSpan(found.Ids);
+        var targets = CollectionsMarshal.AsSpan(found.Targets);
+        for (var i = 0; i < ids.Length; i++)
         {
-            // A first hit stands, so an object hit already need not be tested again.
-            if (!effectMulti && checks.ContainsKey(targetId))
+            // Few objects are in the area, so it is asked first.
+            if (targets[i] is not { } target || !IsHit(area, from, target))
                 continue;
-            if (FindEntity(targetId) is { } target && IsHit(area, from, target))
-                checks[targetId] = CurrentFrame;
+            if (effectMulti)
+                checks[ids[i]] = CurrentFrame;
+            else
+                checks.TryAdd(ids[i], CurrentFrame);
         }
+    }
+
+    /// <summary>
+    /// The objects of a side's owner ids. Every skill of a frame tests the same few sides, whose lists and owners
+    /// change much less often than that: they are found again only after a change.
+    /// </summary>
+    FoundSide Found(List<int> side)
+    {
+        var owners = contexts.player.OwnerIndex();
+        FoundSide? found = null;
+        foreach (var known in foundSides)
+        {
+            if (known.Side == side)
+                found = known;
+        }
+        if (found is null)
+            foundSides.Add(found = new(side));
+        var isSame = CollectionsMarshal.AsSpan(found.Ids).SequenceEqual(CollectionsMarshal.AsSpan(side));
+        if (found.Owners == owners && found.Changes == owners.Changes && isSame)
+            return found;
+        (found.Owners, found.Changes) = (owners, owners.Changes);
+        found.Ids.Clear();
+        found.Ids.AddRange(side);
+        found.Targets.Clear();
+        foreach (var id in side)
+            found.Targets.Add(owners.Find(id));
+        return found;
+    }
+
+    sealed class FoundSide(List<int> side)
+    {
+        public List<int> Side { get; } = side;
+        public PrimaryIndex<PlayerEntity, int>? Owners { get; set; }
+        public int Changes { get; set; }
+
+        /// <summary>The side's ids when they were found, in its order.</summary>
+        public List<int> Ids { get; } = [];
+        public List<PlayerEntity?> Targets { get; } = [];
     }
 
     bool IsHit<TArea>(TArea area, FixedVector2 from, PlayerEntity target)

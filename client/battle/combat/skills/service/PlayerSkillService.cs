@@ -27,6 +27,7 @@ public sealed partial class PlayerSkillService
     public void Clear()
     {
         ClearAll();
+        foundSides.Clear();
         SkillCache.Clear();
         SkillsInCoolDown.Clear();
         SkillsInCoolDownClient.Clear();

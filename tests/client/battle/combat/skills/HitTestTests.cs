@@ -104,6 +104,30 @@ public sealed class HitTestTests
     }
 
     [ClientFact]
+    public void The_targets_follow_every_change_of_a_side_and_of_who_holds_an_id()
+    {
+        using var battle = TestBattle.Online(Seats.Hero(0, 0), Seats.Monster(2, 0), Seats.Monster(30, 0));
+        var enemies = battle[0].enemyTeamType.enemies;
+        enemies.Add(77);
+        Assert.Equal([1], Hits(0, Act.Enemies)); // Nobody holds 77 yet.
+
+        var maker = Spawn(battle, owner: 77, creator: 1); // Counts as hit wherever it is.
+        maker.AddEntityType(PlayerState.MakerState);
+        Assert.Equal([1, 77], Hits(0, Act.Enemies));
+
+        Spawn(battle, owner: 78, creator: 1).AddEntityType(PlayerState.MakerState);
+        Assert.Equal([1, 77], Hits(0, Act.Enemies));
+        enemies[^1] = 78; // The same length, and no owner changes.
+        Assert.Equal([1, 78], Hits(0, Act.Enemies));
+
+        battle[78].Destroy();
+        var far = Spawn(battle, owner: 78, creator: 1);
+        far.AddEntityType(PlayerState.MonsterState);
+        far.logicPosition.pos = Point(-30, 0);
+        Assert.Equal([1], Hits(0, Act.Enemies));
+    }
+
+    [ClientFact]
     public void Only_a_target_with_an_unprotected_body_is_hit()
     {
         (PlayerState Type, GhostInState Inside, double X, bool Hit)[] cases =
@@ -148,12 +172,13 @@ public sealed class HitTestTests
         return [.. checks.Keys];
     }
 
-    static void Spawn(TestBattle battle, int owner, int creator)
+    static PlayerEntity Spawn(TestBattle battle, int owner, int creator)
     {
         var entity = battle.World.player.CreateEntity();
         entity.AddOwnerID(owner);
         entity.AddCreatorID(creator);
         entity.AddLogicPosition(FixedVector2.Zero);
+        return entity;
     }
 
     /// <summary>Of a target of radius 0.5 at (x, y) from an origin that is not the map's.</summary>
