@@ -29,6 +29,9 @@ internal sealed partial class OnlineBattleLeg(HashSet<string> seen) : ILeg
     Fighter player = null!;
     (string Role, double Since) role;
 
+    /// <summary>What the log last said of the player's role and the phase, so that a failed tour tells how its battles went.</summary>
+    string told = "";
+
     static PlayerEntity Me => Fighter.Me;
     static TableState Phase => PreviewFrameService.Singleton.GetRunningTime();
     static GameUIService Room => GameUIService.Singleton;
@@ -63,6 +66,7 @@ internal sealed partial class OnlineBattleLeg(HashSet<string> seen) : ILeg
     /// <summary>A frame of play, or a whole shop.</summary>
     void Play()
     {
+        Tell();
         if (IsShown("SwitchMap"))
             player.Rest();
         else if (IsShown(Shop))
@@ -204,6 +208,15 @@ internal sealed partial class OnlineBattleLeg(HashSet<string> seen) : ILeg
             return;
         seen.Add(sight);
         tourist.Stop(name);
+    }
+
+    void Tell()
+    {
+        var now = $"{Me.entityType.type} {Me.ghostInState.state} in {Room.CurrentMap?.Name}, {Phase}";
+        if (now == told)
+            return;
+        told = now;
+        Console.WriteLine($"The player is {now} at {DateTime.UtcNow - Tourist.Began:m\\:ss}");
     }
 
     static float Health(PlayerEntity seat) => (float)(seat.hitPoint.curHp / seat.hitPoint.maxHp);
