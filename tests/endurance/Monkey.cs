@@ -6,8 +6,8 @@ namespace Ghostlight.Endurance;
 
 /// <summary>
 /// Random clicks, drags, wheel turns, keys and text in the real window, across the hall and into battles. Now and
-/// then it looks for the way back: Esc, the buttons that close or go back, then any button, until the hall's match
-/// button can be clicked again. An error in the log, or a screen that it cannot leave in time, fails the run.
+/// then it looks for the way back: Esc, the buttons that close or go back, and now and then any button, until the
+/// hall's match button can be clicked again. An error in the log, or a screen that it cannot leave in time, fails the run.
 /// </summary>
 internal sealed class Monkey
 {
@@ -239,9 +239,12 @@ internal sealed class Monkey
             }
             if (clock.Elapsed > wayBackLimit)
                 throw new EnduranceException($"A dead end: no way back to the hall in {wayBackLimit.TotalSeconds} s.");
+            // Any control now and then, since the way on may be one without such a name, such as the agreement's tick.
             if (attempt % 3 == 0)
                 Note("way back: Escape").Press(Key.Escape);
-            else if ((PickLiveControl(IsWayBack) ?? PickLiveControl(_ => true)) is { } control)
+            else if (
+                ((attempt % 6 == 5 ? null : PickLiveControl(IsWayBack)) ?? PickLiveControl(_ => true)) is { } control
+            )
                 Click(control);
             window.Wait(0.5f);
             errors.ThrowIfAny();
