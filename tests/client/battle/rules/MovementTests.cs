@@ -41,7 +41,7 @@ public sealed class MovementTests
                 (4, -5.875),
                 FakeDown,
                 (1, 0),
-                (4, -6.125),
+                (4, -5.875 - 0.25),
                 FakeDown
             ),
             ("diagonally past a body", (4, -5), FakeNone, (1, 1), (4, -4.75), FakeUp),
