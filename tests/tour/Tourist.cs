@@ -30,8 +30,11 @@ public sealed class Tourist(Game game, ErrorWatch errors, string picturePrefix, 
         RunFrame();
         var file = $"{picturePrefix}-{++Stops:00}-{name}.png";
         Screenshot(file);
-        Console.WriteLine($"{file} at {DateTime.UtcNow - Began:m\\:ss}");
+        Console.WriteLine($"{file} at {SinceBegan}");
     }
+
+    /// <summary>How long the tour has been under way, for its log: "m:ss".</summary>
+    public static string SinceBegan => $"{DateTime.UtcNow - Began:m\\:ss}";
 
     public override void RunFrame()
     {

@@ -216,7 +216,7 @@ internal sealed partial class OnlineBattleLeg(HashSet<string> seen) : ILeg
         if (now == told)
             return;
         told = now;
-        Console.WriteLine($"The player is {now} at {DateTime.UtcNow - Tourist.Began:m\\:ss}");
+        Console.WriteLine($"The player is {now} at {Tourist.SinceBegan}");
     }
 
     static float Health(PlayerEntity seat) => (float)(seat.hitPoint.curHp / seat.hitPoint.maxHp);
