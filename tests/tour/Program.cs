@@ -57,7 +57,17 @@ internal static class Program
     /// <returns>The number of stops so far.</returns>
     static int Walk(Route route, int run, string dataFolder, string pictureFolder, Memory memory)
     {
-        var stops = Tour(route, route.Runs[run], dataFolder, pictureFolder, memory);
+        if (run == 0)
+            route.Sights?.Share(pictureFolder, route.Name);
+        int stops;
+        try
+        {
+            stops = Tour(route, route.Runs[run], dataFolder, pictureFolder, memory);
+        }
+        finally
+        {
+            route.Sights?.Finish(); // Also after a failure: the partners need not wait for this route any longer.
+        }
         if (run + 1 == route.Runs.Count)
             return stops;
         return StartAgain(route, run + 1, dataFolder, pictureFolder, memory with { Stops = stops });

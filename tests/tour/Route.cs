@@ -33,11 +33,15 @@ internal sealed record Route(string Name, Language Language, params ILeg[] Legs)
             new PreparationLeg()
         ),
         Online(),
+        OnlineAgain(),
     ];
 
+    /// <summary>
+    /// An online battle and what follows it: the settlement, the rematches that it needs, and a restart of the game.
+    /// </summary>
     static Route Online()
     {
-        HashSet<string> seen = [];
+        var seen = new Sights();
         return new(
             "online",
             Language.ChineseSimplified,
@@ -53,8 +57,35 @@ internal sealed record Route(string Name, Language Language, params ILeg[] Legs)
             new LaunchLeg(),
             new LoginLeg(),
             new ReturnLeg()
-        );
+        )
+        {
+            Sights = seen,
+        };
     }
+
+    /// <summary>A second player's online battles, which the tour's script plays beside the first's: see <see cref="Sights"/>.</summary>
+    static Route OnlineAgain()
+    {
+        var seen = new Sights();
+        return new(
+            "online-2",
+            Language.ChineseSimplified,
+            new LaunchLeg(),
+            new LoginLeg(),
+            new IntroductionLeg(),
+            new QueueLeg(),
+            new PreparationLeg(),
+            new OnlineBattleLeg(seen),
+            new SettlementLeg(),
+            new RematchLeg(seen, most: 1)
+        )
+        {
+            Sights = seen,
+        };
+    }
+
+    /// <summary>What the route's online battles have pictured, if it plays any.</summary>
+    public Sights? Sights { get; init; }
 
     /// <summary>The legs between restarts of the game.</summary>
     public IReadOnlyList<IReadOnlyList<ILeg>> Runs =>

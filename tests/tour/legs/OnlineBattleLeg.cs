@@ -9,9 +9,10 @@ namespace Ghostlight.Tour;
 /// until it has bought something in a shop; then lets the hero fall, haunts as a ghost, takes over a monster and evolves
 /// one in a shop; and after that fights in whatever role it has, to the bosses and the end of the battle. A ghost that
 /// is wanted as the hero again gets there as any ghost does, by killing the hero. What it has pictured is kept in
-/// <paramref name="seen"/>, which <see cref="RematchLeg"/> shares, since the computer players may end a battle first.
+/// <paramref name="seen"/>, which <see cref="RematchLeg"/> and the other online routes share, since the computer players
+/// may end a battle first.
 /// </summary>
-internal sealed partial class OnlineBattleLeg(HashSet<string> seen) : ILeg
+internal sealed partial class OnlineBattleLeg(Sights seen) : ILeg
 {
     /// <summary>The referee's time limit ends the battle sooner.</summary>
     static readonly float BattleSeconds = (float)Program.OnlineBattleLength.TotalSeconds + 60;
@@ -60,7 +61,7 @@ internal sealed partial class OnlineBattleLeg(HashSet<string> seen) : ILeg
     }
 
     /// <summary>What no battle has shown yet.</summary>
-    public static IReadOnlyList<string> Unseen(HashSet<string> seen) =>
+    public static IReadOnlyList<string> Unseen(Sights seen) =>
         [.. HeroSights.Concat(GhostSights).Where(sight => !seen.Contains(sight))];
 
     /// <summary>A frame of play, or a whole shop.</summary>
@@ -212,7 +213,8 @@ internal sealed partial class OnlineBattleLeg(HashSet<string> seen) : ILeg
 
     void Tell()
     {
-        var now = $"{Me.entityType.type} {Me.ghostInState.state} in {Room.CurrentMap?.Name}, {Phase}";
+        var shop = Room.CurrentMap?.Find(ShopDoorplate) is { IsActive: true } ? ", a shop ahead" : "";
+        var now = $"{Me.entityType.type} {Me.ghostInState.state} in {Room.CurrentMap?.Name}, {Phase}{shop}";
         if (now == told)
             return;
         told = now;
