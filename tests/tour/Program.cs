@@ -7,11 +7,11 @@ namespace Ghostlight.Tour;
 internal static class Program
 {
     /// <summary>
-    /// The tour has seen every role, the shop, the evolution and the bosses about three minutes into a battle, which
-    /// its players may then carry on for as long again. The referee ends it here, so that a tour with a rematch still
-    /// ends within a few minutes.
+    /// The tour has mostly seen every role, the shop, the evolution and the bosses about three minutes into a battle,
+    /// which its players may then carry on for as long again. The referee ends it here, so that a tour whose online
+    /// routes both play their rematch still ends within ten minutes.
     /// </summary>
-    public static readonly TimeSpan OnlineBattleLength = TimeSpan.FromMinutes(4.5);
+    public static readonly TimeSpan OnlineBattleLength = TimeSpan.FromMinutes(4);
 
     /// <summary>How a run after a restart is told where it goes on: "ROUTE DIR --resume RUN DATA STOPS NOTES...".</summary>
     const string Resume = "--resume";
