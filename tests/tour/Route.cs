@@ -39,45 +39,30 @@ internal sealed record Route(string Name, Language Language, params ILeg[] Legs)
     /// <summary>
     /// An online battle and what follows it: the settlement, the rematches that it needs, and a restart of the game.
     /// </summary>
-    static Route Online()
-    {
-        var seen = new Sights();
-        return new(
-            "online",
-            Language.ChineseSimplified,
-            new LaunchLeg(),
-            new LoginLeg(),
-            new IntroductionLeg(),
-            new QueueLeg(),
-            new PreparationLeg(),
-            new OnlineBattleLeg(seen),
-            new SettlementLeg(),
-            new RematchLeg(seen, most: 1),
-            new RestartLeg(),
-            new LaunchLeg(),
-            new LoginLeg(),
-            new ReturnLeg()
-        )
-        {
-            Sights = seen,
-        };
-    }
+    static Route Online() =>
+        OnlineBattles("online", new RestartLeg(), new LaunchLeg(), new LoginLeg(), new ReturnLeg());
 
     /// <summary>A second player's online battles, which the tour's script plays beside the first's: see <see cref="Sights"/>.</summary>
-    static Route OnlineAgain()
+    static Route OnlineAgain() => OnlineBattles("online-2");
+
+    /// <summary>From the launch to the last rematch that the battles need, and then <paramref name="after"/>.</summary>
+    static Route OnlineBattles(string name, params ILeg[] after)
     {
         var seen = new Sights();
         return new(
-            "online-2",
+            name,
             Language.ChineseSimplified,
-            new LaunchLeg(),
-            new LoginLeg(),
-            new IntroductionLeg(),
-            new QueueLeg(),
-            new PreparationLeg(),
-            new OnlineBattleLeg(seen),
-            new SettlementLeg(),
-            new RematchLeg(seen, most: 1)
+            [
+                new LaunchLeg(),
+                new LoginLeg(),
+                new IntroductionLeg(),
+                new QueueLeg(),
+                new PreparationLeg(),
+                new OnlineBattleLeg(seen),
+                new SettlementLeg(),
+                new RematchLeg(seen, most: 1),
+                .. after,
+            ]
         )
         {
             Sights = seen,
