@@ -21,9 +21,19 @@ public sealed partial class ErrorWatch
     [GeneratedRegex(@"^<color=red>(\d|有可能吗!!! \d+ \d+ \d+)</color>$")]
     private static partial Regex Expected();
 
+    /// <summary>The first line, and the first frames of a stack trace if the line is followed by one.</summary>
+    static string Summary(string message)
+    {
+        var lines = message.Split('\n');
+        var frames = lines.Skip(1).Where(line => line.TrimStart().StartsWith("at ")).Take(StackFrames);
+        return string.Join("\n    ", frames.Prepend(lines[0]).Select(line => line.TrimEnd()));
+    }
+
+    const int StackFrames = 8;
+
     public void ThrowIfAny()
     {
         if (Volatile.Read(ref first) is { } message)
-            throw new TourException($"An error was logged: {message.Split('\n')[0]}");
+            throw new TourException($"An error was logged: {Summary(message)}");
     }
 }
