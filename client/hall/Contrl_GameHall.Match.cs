@@ -13,8 +13,13 @@ public sealed partial class Contrl_GameHall
     /// <summary>Who has confirmed the match found last, by seat. For the lobby's worker only.</summary>
     bool[] _readyPlayers = [];
 
-    /// <summary>A battle is being loaded. A second one would make a second driver.</summary>
-    bool isHandingOver;
+    /// <summary>
+    /// 1 while a battle is being loaded: a second would make a second driver, and the seats of a match found meanwhile
+    /// would replace those of the battle. Claimed on the lobby's worker for a match, on the main thread otherwise.
+    /// </summary>
+    int handingOver;
+
+    bool IsHandingOver => Volatile.Read(ref handingOver) == 1;
 
     static bool IsOnline => Launcher.GameMode == Launcher.PlayMode.Normal;
 
@@ -22,6 +27,13 @@ public sealed partial class Contrl_GameHall
 
     void MatchResultCallback(MatchSuccessMsg match)
     {
+        if (IsHandingOver)
+        {
+            // Found for a second request, sent as the first match was being loaded. The lobby has its answer, but
+            // the battle keeps its own seats.
+            lobby.ConfirmMultiMatch();
+            return;
+        }
         if (IsOnline)
         {
             GlobalUserInfo.SetMatchUserInfos(match);
@@ -33,20 +45,20 @@ public sealed partial class Contrl_GameHall
 
     void matchStateCallback(MatchState state)
     {
+        if (IsHandingOver)
+            return;
         if (state.ConfirmFlag.Count > _readyPlayers.Length)
         {
             GameLog.Log("The lobby confirmed seats that the match does not have.", "red");
             return;
         }
         state.ConfirmFlag.CopyTo(_readyPlayers, 0);
-        if (state.ConfirmFlag.All(isReady => isReady))
+        if (state.ConfirmFlag.All(isReady => isReady) && TryBeginHandOver())
             Queue(() => StartMatch(state));
     }
 
     void StartMatch(MatchState state)
     {
-        if (!TryBeginHandOver())
-            return;
         AudioManager.singleton.PlayShotSound("successful_matches");
         GlobalGameInfo.SetLocalUserAssetsInfo(state.ServerInfo);
         if (IsSinglePlayer(state))
@@ -95,11 +107,7 @@ public sealed partial class Contrl_GameHall
         Screens.Navigate(Screens.GameHall, Screens.GameLoading);
     }
 
-    bool TryBeginHandOver()
-    {
-        if (isHandingOver)
-            return false;
-        isHandingOver = true;
-        return true;
-    }
+    bool TryBeginHandOver() => Interlocked.Exchange(ref handingOver, 1) == 0;
+
+    void EndHandOver() => Volatile.Write(ref handingOver, 0);
 }

@@ -41,7 +41,7 @@ public sealed partial class Contrl_GameHall : AViewContrlBase
         model.RegisterData(HallKeys.StartResLoad);
         model.RegAction(HallKeys.StartResLoad, _ => StartReplay());
         model.RegisterData(HallKeys.HandOverFailed);
-        model.RegAction(HallKeys.HandOverFailed, _ => isHandingOver = false);
+        model.RegAction(HallKeys.HandOverFailed, _ => EndHandOver());
     }
 
     public override void Enter()

@@ -32,6 +32,23 @@ public class HandOverTests
     }
 
     [ClientFact]
+    public void A_match_found_while_another_is_being_loaded_leaves_its_seats_alone()
+    {
+        using var hall = new HallVisit();
+        hall.FindMatch(4);
+        hall.Receive(HallVisit.Confirmed(true, true, true, true));
+        hall.FindMatch(1); // As after the single-player room's button, which the hall offers while it loads.
+        hall.Receive(HallVisit.Confirmed(true));
+        hall.Client.StepUntil(() => Connections(hall) > 0);
+        hall.Client.FinishLoads();
+        hall.Client.Step(2);
+
+        Assert.Single(Drivers());
+        Assert.Equal((3, 4), (GlobalUserInfo.Myseat, GlobalUserInfo.AllInfos.Count));
+        Assert.Empty(hall.Client.Errors);
+    }
+
+    [ClientFact]
     public void A_missing_asset_leaves_the_player_in_a_hall_that_can_start_another_match()
     {
         using var hall = new HallVisit();
