@@ -45,6 +45,9 @@ public sealed class WindowHost : IDisposable
     /// <summary>What the last frame took, from its input to its presentation, without the wait for it to be due.</summary>
     public TimeSpan LastFrameTime { get; private set; }
 
+    /// <summary>Of <see cref="LastFrameTime"/>, what the input and the engine's step took, and then the drawing before the presentation.</summary>
+    public (TimeSpan Step, TimeSpan Draw) LastFrameParts { get; private set; }
+
     /// <summary>Waits until a frame is due, then runs and shows it. False once the window is closed or the game has quit.</summary>
     public bool RunFrame(GameEngine engine)
     {
@@ -54,13 +57,17 @@ public sealed class WindowHost : IDisposable
             return false;
         engine.ScreenSize = ScreenSize;
         engine.Step(seconds);
+        var stepped = Stopwatch.GetTimestamp();
+        var drawn = stepped;
         if (!Window.IsMinimised)
         {
             Window.Apply(engine.Display);
             renderer.Draw(engine);
+            drawn = Stopwatch.GetTimestamp();
             Window.Present();
         }
         LastFrameTime = Stopwatch.GetElapsedTime(started);
+        LastFrameParts = (Stopwatch.GetElapsedTime(started, stepped), Stopwatch.GetElapsedTime(stepped, drawn));
         return !engine.HasQuit;
     }
 

@@ -27,7 +27,10 @@ internal static class BattleRun
 
         var pilot = new Pilot();
         List<double> fighting = [],
-            all = [];
+            all = [],
+            steps = [],
+            draws = [],
+            presents = [];
         var watch = Stopwatch.StartNew();
         while (!isOver)
         {
@@ -38,7 +41,13 @@ internal static class BattleRun
             var milliseconds = game.Window.LastFrameTime.TotalMilliseconds;
             all.Add(milliseconds);
             if (IsFighting)
+            {
                 fighting.Add(milliseconds);
+                var (step, draw) = game.Window.LastFrameParts;
+                steps.Add(step.TotalMilliseconds);
+                draws.Add(draw.TotalMilliseconds);
+                presents.Add(milliseconds - step.TotalMilliseconds - draw.TotalMilliseconds);
+            }
         }
         client.WaitFor("GameEnd");
 
@@ -48,6 +57,12 @@ internal static class BattleRun
                 + $" mean {fighting.DefaultIfEmpty().Average():0.0} ms; {all.Count} frames in all, p99 {Percentile(all, 0.99):0.0} ms,"
                 + $" worst {all.DefaultIfEmpty().Max():0.0} ms"
         );
+        Program.Note(
+            $"of the fighting frames: the step's p99 {Percentile(steps, 0.99):0.0} ms, mean {steps.Average():0.0} ms;"
+                + $" drawing's p99 {Percentile(draws, 0.99):0.0} ms, mean {draws.Average():0.0} ms;"
+                + $" the presentation's p99 {Percentile(presents, 0.99):0.0} ms, mean {presents.Average():0.0} ms"
+        );
+
         Program.Report("frame_p99_ms", Percentile(fighting, 0.99));
         var heap = GC.GetGCMemoryInfo();
         Program.Note(
