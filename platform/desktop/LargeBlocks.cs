@@ -13,10 +13,13 @@ internal static partial class LargeBlocks
     /// <summary>The allocator's option number for the threshold, which when set no longer moves.</summary>
     const int MapThresholdOption = -3;
 
-    /// <summary>A picture of 256 by 256 pixels, and anything larger, is mapped apart.</summary>
-    const int Threshold = 256 * 1024;
+    /// <summary>
+    /// A picture of 512 by 512 pixels, and anything larger, is mapped apart. The driver takes and frees smaller
+    /// blocks many times a frame, and mapping each apart would cost a page fault for every page it touches.
+    /// </summary>
+    const int Threshold = 1024 * 1024;
 
-    /// <summary>Lets every block of at least 256 KiB go back to the system as soon as it is freed.</summary>
+    /// <summary>Lets every block of at least 1 MiB go back to the system as soon as it is freed.</summary>
     public static void ReturnWhenFreed()
     {
         if (!OperatingSystem.IsLinux())
