@@ -38,17 +38,22 @@ public sealed partial class PreviewFrameService
             UseUpSecondStageSkill(player);
     }
 
-    /// <summary>A running skill that waits for input takes the press. A boss's second-stage skill takes every press.</summary>
+    /// <summary>
+    /// A running skill that waits for input takes the press. A boss's second-stage skill takes every press, on its own
+    /// list only: the pressed skill does not run.
+    /// </summary>
     bool TakeAsRepeatedPress(PlayerEntity player, int skillID, int bossSkill)
     {
         var (skills, owner) = (PlayerSkillService.Singleton, player.ownerID.owner);
-        var isBossBusy = skills.HasSkill(owner, bossSkill);
-        if (!isBossBusy && !skills.IsPlayerDoTheSameSkillInput(owner, skillID))
+        int listener;
+        if (skills.HasSkill(owner, bossSkill))
+            listener = bossSkill;
+        else if (skills.IsPlayerDoTheSameSkillInput(owner, skillID))
+            listener = skillID;
+        else
             return false;
 
-        var isRecorded = RecordPress(player, skillID);
-        isRecorded |= isBossBusy && RecordPress(player, bossSkill);
-        if (!isRecorded)
+        if (!RecordPress(player, listener))
             GameLog.Log("没有技能却在多段判定技能", "red");
         return true;
     }

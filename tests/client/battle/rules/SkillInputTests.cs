@@ -37,18 +37,21 @@ public sealed class SkillInputTests
     }
 
     [ClientFact]
-    public void A_running_second_stage_skill_takes_every_press_and_records_each_frame_once()
+    public void A_running_second_stage_skill_takes_every_press_on_its_own_list_and_records_each_frame_once()
     {
         using var battle = TestBattle.Online().EnterBossRoom();
         var rage = battle.AddSkill(new TestSkill(Act.Wait(20)));
         GameUIService.Singleton.GetBossConfig(0).skill3 = rage;
         battle.Input(1, Inputs.Take(TransType.Boss, 0)).Play();
+        battle.Input(1, Inputs.Skill(Skills.BossStrike)).Play(30); // So that the strike has a record of its own.
+        Assert.Equal(battle.Frame - 29, battle[1].skillInputRecord.inputList[Skills.BossStrike].logicFrame);
         battle.Arrange(() => battle[1].hitPoint.curHp = 0).Play(22);
 
         battle.Input(1, Inputs.Skill(rage)).Play(2);
         var frame = battle.Frame + 1;
         battle.Input(1, Inputs.Skill(Skills.BossStrike), frames: 2).PlayLate(6, lag: 4);
         Assert.Equal([frame, frame + 1], battle[1].skillInputRecord.inputList[rage].logicInputFrames);
+        Assert.Empty(battle[1].skillInputRecord.inputList[Skills.BossStrike].logicInputFrames);
         Assert.False(Service.HasSkill(1, Skills.BossStrike));
     }
 
