@@ -67,6 +67,33 @@ public sealed class HudTests : IDisposable
     }
 
     [ClientFact]
+    public void Escape_calls_off_a_stick_of_every_aim_kind_but_a_button_goes_off_when_let_go()
+    {
+        var sticks = AllSkills.Where(skill => skill.useRocker).DistinctBy(skill => skill.aideType).ToList();
+        Assert.Equal(Enum.GetValues<AideType>().Length - 1, sticks.Count); // All but the one without any aid.
+        foreach (var stick in sticks)
+        {
+            StartWith(stick);
+            After(PointAt(2, 0), Down(Key.Q));
+            Assert.True(battle.Client.IsShown("Img_cancel"), $"Skill {stick.skillId} shows where to cancel.");
+            Assert.Null(After(Down(Key.Escape), Up(Key.Q)));
+            Assert.False(battle.Client.IsShown("SkillCircle") || battle.Client.IsShown("Img_cancel"));
+        }
+
+        // The kind of a button is only whether it shows a mark and whether it locks on.
+        foreach (var button in AllSkills.Where(skill => !skill.useRocker).DistinctBy(MarkAndLock))
+        {
+            StartWith(button);
+            After(PointAt(2, 0), Down(Key.Q));
+            Assert.False(battle.Client.IsShown("Img_cancel"));
+            Assert.Equal(button.skillId, After(Down(Key.Escape), Up(Key.Q))?.SkillID);
+        }
+
+        static (bool, bool) MarkAndLock(SkillConfig skill) =>
+            (skill.aideType is not (AideType.NodeAide or AideType.TargetLine), skill.useLocker);
+    }
+
+    [ClientFact]
     public void A_button_that_locks_on_turns_to_an_enemy_only_within_reach()
     {
         var spider = GlobalGameInfo.MonsterConfigs[301];
@@ -153,11 +180,36 @@ public sealed class HudTests : IDisposable
             .Concat(GlobalGameInfo.MonsterConfigs.Values.Select(monster => monster.skill2))
             .Select(Arena.Header)
             .First(kind);
+        StartWith(skill);
+        return skill;
+    }
+
+    void StartWith(SkillConfig skill)
+    {
         var seat = Arena.Hero(Knight, Vector2.Zero);
         seat.CurExtraSkill = skill.skillId;
         Start(seat);
-        return skill;
     }
+
+    /// <summary>Every skill that a hero, ghost, monster or boss can use, in a stable order.</summary>
+    static IEnumerable<SkillConfig> AllSkills =>
+        GlobalGameInfo
+            .SkillOrderByHero.Values.SelectMany(hero => hero.skillsInWeapon.Concat(hero.skillsOutWeapon))
+            .Concat(GlobalGameInfo.HeroConfigs.Values.Select(hero => hero.dashskillID))
+            .Concat(GlobalGameInfo.GhostConfigs.Values.Select(ghost => ghost.skill))
+            .Concat(
+                GlobalGameInfo.MonsterConfigs.Values.SelectMany(monster => new[] { monster.skill1, monster.skill2 })
+            )
+            .Concat(
+                GlobalGameInfo
+                    .MapGropConfigs.Values.SelectMany(group => group.childs)
+                    .SelectMany(room => room.bosses ?? [])
+                    .SelectMany(boss => new[] { boss.skill1, boss.skill2, boss.skill3 })
+            )
+            .Where(id => id > 0)
+            .Distinct()
+            .Order()
+            .Select(Arena.Header);
 
     void Start(SCUserOneFrame me, SCUserOneFrame? other = null)
     {
