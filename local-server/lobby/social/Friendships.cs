@@ -5,7 +5,8 @@ namespace Ghostlight.LocalServer;
 
 /// <summary>
 /// Finding players, asking them to be friends and answering, and the friend list. Friendships are kept in both
-/// profiles; requests that wait for an answer live only as long as the server.
+/// profiles; requests that wait for an answer live only as long as the server. Only the hall shows a request, so one
+/// to a player who is away from it, in a battle or signed out, waits until that player's hall opens again.
 /// </summary>
 internal sealed class Friendships(Lobby lobby, Presence presence)
 {
@@ -14,6 +15,9 @@ internal sealed class Friendships(Lobby lobby, Presence presence)
 
     /// <summary>Who has asked whom: an answer is accepted only where a question was asked.</summary>
     readonly HashSet<(int Asker, int Asked)> requests = [];
+
+    /// <summary>The requests that the player asked has not been shown yet.</summary>
+    readonly HashSet<(int Asker, int Asked)> held = [];
 
     public void Attach()
     {
@@ -32,6 +36,12 @@ internal sealed class Friendships(Lobby lobby, Presence presence)
                 friends.Info.Add(Describe(friend));
         player.Send(ReplyType.Allfriends, friends);
         presence.Set(player, Presence.Idle);
+        foreach (var request in held.Where(request => request.Asked == player.Id).ToList())
+        {
+            held.Remove(request);
+            if (lobby.Profiles.Find(request.Asker) is { } asker)
+                player.Send(ReplyType.Friendrequest, Forwarded(asker, player.Id));
+        }
     }
 
     void Find(Player player, FindUserCondition condition)
@@ -59,16 +69,20 @@ internal sealed class Friendships(Lobby lobby, Presence presence)
             return;
         }
         requests.Add((player.Id, asked));
-        var forwarded = new FriendRequest
+        if (lobby.Online.TryGetValue(asked, out var online) && presence.StateOf(asked) != Presence.InGame)
+            online.Send(ReplyType.Friendrequest, Forwarded(player.Profile, asked));
+        else
+            held.Add((player.Id, asked));
+    }
+
+    static FriendRequest Forwarded(Profile asker, int asked) =>
+        new()
         {
-            SourceID = player.Id,
-            SourceName = player.Profile.NickName,
-            SourceHead = player.Profile.HeadUrl,
+            SourceID = asker.Id,
+            SourceName = asker.NickName,
+            SourceHead = asker.HeadUrl,
             ObjID = asked,
         };
-        if (lobby.Online.TryGetValue(asked, out var online))
-            online.Send(ReplyType.Friendrequest, forwarded);
-    }
 
     /// <summary>The player accepts the request of <see cref="FriendReply.ObjID"/>.</summary>
     void Accept(Player player, FriendReply reply)
@@ -80,6 +94,7 @@ internal sealed class Friendships(Lobby lobby, Presence presence)
             return;
         }
         requests.Remove((player.Id, asker));
+        held.Remove((player.Id, asker));
         if (!player.Profile.Friends.Contains(asker))
             player.Profile.Friends.Add(asker);
         if (!other.Friends.Contains(player.Id))
