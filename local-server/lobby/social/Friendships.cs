@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lobbystream;
 using Userinfo;
 
@@ -44,16 +45,28 @@ internal sealed class Friendships(Lobby lobby, Presence presence)
         }
     }
 
+    /// <summary>
+    /// The hall sends digits as an id, and nothing in the hall shows an id, while the numbers in guests' names are
+    /// there to be read: digits find the account with that id first, and then the names that hold them.
+    /// </summary>
     void Find(Player player, FindUserCondition condition)
     {
         var found =
             condition.Id != 0
-                ? lobby.Profiles.All.Where(profile => profile.Id == condition.Id)
-                : lobby.Profiles.All.Where(profile =>
-                    profile.NickName.Contains(condition.Name, StringComparison.OrdinalIgnoreCase)
-                    && (condition.Sex == 0 || profile.Gender == condition.Sex)
-                );
+                ? lobby
+                    .Profiles.All.Where(profile => profile.Id == condition.Id)
+                    .Concat(
+                        Named(condition.Id.ToString(CultureInfo.InvariantCulture))
+                            .Where(other => other.Id != condition.Id)
+                    )
+                : Named(condition.Name);
         player.Send(ReplyType.Finduser, new FriendsInfo { Info = { found.Take(MaxFound).Select(Describe) } });
+
+        IEnumerable<Profile> Named(string part) =>
+            lobby.Profiles.All.Where(profile =>
+                profile.NickName.Contains(part, StringComparison.OrdinalIgnoreCase)
+                && (condition.Sex == 0 || profile.Gender == condition.Sex)
+            );
     }
 
     /// <summary>Passes a request on to the player asked, or, sent to a friend, ends the friendship.</summary>

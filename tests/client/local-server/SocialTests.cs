@@ -64,6 +64,30 @@ public sealed class SocialTests : IDisposable
     }
 
     [Fact]
+    public async Task Digits_find_the_account_with_that_id_first_and_then_the_names_that_hold_them()
+    {
+        using var ann = await Peer("ann");
+        var annId = await IdOf(ann, "ann");
+        using var namesake = await Peer($"游客_{annId}");
+        using var other = await Peer("游客_2468");
+        var namesakeId = await IdOf(ann, $"游客_{annId}");
+        foreach (
+            var (id, names) in new[]
+            {
+                (annId, $"ann 游客_{annId}"),
+                (namesakeId, $"游客_{annId}"),
+                (46, "游客_2468"),
+                (99, ""),
+            }
+        )
+        {
+            await ann.Send(RequestType.Finduser, new FindUserCondition { Id = id });
+            var found = (await ann.Expect<FriendsInfo>(ReplyType.Finduser)).Info.Select(user => user.NickName);
+            Assert.Equal(names, string.Join(' ', found));
+        }
+    }
+
+    [Fact]
     public async Task A_request_to_a_player_in_a_battle_or_signed_out_arrives_once_its_hall_opens_again()
     {
         using var ann = await Peer("ann");
