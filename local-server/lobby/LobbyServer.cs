@@ -20,7 +20,7 @@ internal sealed class LobbyServer
         var matching = new Matching(lobby, battles);
         matching.Attach();
         new Teams(lobby, matching, presence).Attach();
-        new Rejoining(lobby, battles).Attach();
+        new Rejoining(lobby, battles, presence).Attach();
         new Bookkeeping(lobby, battles).Attach();
         new HeroStore(lobby, content).Attach();
         new DailyPrizes(lobby, calendar).Attach();

@@ -114,6 +114,19 @@ public sealed partial class View_GameHall
     {
         MatchmakingPanel.SetActive(true);
         Timer.Enabled = true;
+        ShowQueueAsTeam(false);
+    }
+
+    /// <summary>
+    /// Out of the queue, the panel is the way back to the player's team: its caption names the team, not the queue, and
+    /// its button leaves the team, which is what it does there.
+    /// </summary>
+    void ShowQueueAsTeam(bool team)
+    {
+        MatchmakingPanel.Child("Caption").SetActive(!team);
+        MatchmakingPanel.Child("TeamCaption").SetActive(team);
+        MatchmakingPanel.Child("Button/Text").SetActive(!team);
+        MatchmakingPanel.Child("Button/LeaveText").SetActive(team);
     }
 
     void CancelMatchmaking()

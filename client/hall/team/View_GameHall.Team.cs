@@ -138,6 +138,7 @@ public sealed partial class View_GameHall
         {
             Timer.Enabled = false;
             MatchmakingPanel.Require<Label>("Text").Text = "返回队列";
+            ShowQueueAsTeam(true);
         }
         Preview.SetModelDisplay(true);
         Team.SetActive(false);

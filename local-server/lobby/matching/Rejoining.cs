@@ -2,8 +2,11 @@ using Gameserver;
 
 namespace Ghostlight.LocalServer;
 
-/// <summary>Offers a player its unfinished battle, and directs it back there. Without one, neither request is answered.</summary>
-internal sealed class Rejoining(Lobby lobby, BattleServer battles)
+/// <summary>
+/// Offers a player its unfinished battle, and directs it back there, where its friends see it in a battle again.
+/// Without one, neither request is answered.
+/// </summary>
+internal sealed class Rejoining(Lobby lobby, BattleServer battles, Presence presence)
 {
     public void Attach()
     {
@@ -29,6 +32,7 @@ internal sealed class Rejoining(Lobby lobby, BattleServer battles)
                 AllInfos = { table.Seats.Select(Introduce) },
             }
         );
+        presence.Set(player, Presence.InGame);
     }
 
     static UserInfoRsponse Introduce(Seat seat) =>

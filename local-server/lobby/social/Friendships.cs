@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lobbystream;
 using Userinfo;
 
@@ -5,7 +6,8 @@ namespace Ghostlight.LocalServer;
 
 /// <summary>
 /// Finding players, asking them to be friends and answering, and the friend list. Friendships are kept in both
-/// profiles; requests that wait for an answer live only as long as the server.
+/// profiles; requests that wait for an answer live only as long as the server. Only the hall shows a request, so one
+/// to a player who is away from it, in a battle or signed out, waits until that player's hall opens again.
 /// </summary>
 internal sealed class Friendships(Lobby lobby, Presence presence)
 {
@@ -14,6 +16,9 @@ internal sealed class Friendships(Lobby lobby, Presence presence)
 
     /// <summary>Who has asked whom: an answer is accepted only where a question was asked.</summary>
     readonly HashSet<(int Asker, int Asked)> requests = [];
+
+    /// <summary>The requests that the player asked has not been shown yet.</summary>
+    readonly HashSet<(int Asker, int Asked)> held = [];
 
     public void Attach()
     {
@@ -32,18 +37,36 @@ internal sealed class Friendships(Lobby lobby, Presence presence)
                 friends.Info.Add(Describe(friend));
         player.Send(ReplyType.Allfriends, friends);
         presence.Set(player, Presence.Idle);
+        foreach (var request in held.Where(request => request.Asked == player.Id).ToList())
+        {
+            held.Remove(request);
+            if (lobby.Profiles.Find(request.Asker) is { } asker)
+                player.Send(ReplyType.Friendrequest, Forwarded(asker, player.Id));
+        }
     }
 
+    /// <summary>
+    /// The hall sends digits as an id, and nothing in the hall shows an id, while the numbers in guests' names are
+    /// there to be read: digits find the account with that id first, and then the names that hold them.
+    /// </summary>
     void Find(Player player, FindUserCondition condition)
     {
         var found =
             condition.Id != 0
-                ? lobby.Profiles.All.Where(profile => profile.Id == condition.Id)
-                : lobby.Profiles.All.Where(profile =>
-                    profile.NickName.Contains(condition.Name, StringComparison.OrdinalIgnoreCase)
-                    && (condition.Sex == 0 || profile.Gender == condition.Sex)
-                );
+                ? lobby
+                    .Profiles.All.Where(profile => profile.Id == condition.Id)
+                    .Concat(
+                        Named(condition.Id.ToString(CultureInfo.InvariantCulture))
+                            .Where(other => other.Id != condition.Id)
+                    )
+                : Named(condition.Name);
         player.Send(ReplyType.Finduser, new FriendsInfo { Info = { found.Take(MaxFound).Select(Describe) } });
+
+        IEnumerable<Profile> Named(string part) =>
+            lobby.Profiles.All.Where(profile =>
+                profile.NickName.Contains(part, StringComparison.OrdinalIgnoreCase)
+                && (condition.Sex == 0 || profile.Gender == condition.Sex)
+            );
     }
 
     /// <summary>Passes a request on to the player asked, or, sent to a friend, ends the friendship.</summary>
@@ -59,16 +82,20 @@ internal sealed class Friendships(Lobby lobby, Presence presence)
             return;
         }
         requests.Add((player.Id, asked));
-        var forwarded = new FriendRequest
+        if (lobby.Online.TryGetValue(asked, out var online) && presence.StateOf(asked) != Presence.InGame)
+            online.Send(ReplyType.Friendrequest, Forwarded(player.Profile, asked));
+        else
+            held.Add((player.Id, asked));
+    }
+
+    static FriendRequest Forwarded(Profile asker, int asked) =>
+        new()
         {
-            SourceID = player.Id,
-            SourceName = player.Profile.NickName,
-            SourceHead = player.Profile.HeadUrl,
+            SourceID = asker.Id,
+            SourceName = asker.NickName,
+            SourceHead = asker.HeadUrl,
             ObjID = asked,
         };
-        if (lobby.Online.TryGetValue(asked, out var online))
-            online.Send(ReplyType.Friendrequest, forwarded);
-    }
 
     /// <summary>The player accepts the request of <see cref="FriendReply.ObjID"/>.</summary>
     void Accept(Player player, FriendReply reply)
@@ -80,6 +107,7 @@ internal sealed class Friendships(Lobby lobby, Presence presence)
             return;
         }
         requests.Remove((player.Id, asker));
+        held.Remove((player.Id, asker));
         if (!player.Profile.Friends.Contains(asker))
             player.Profile.Friends.Add(asker);
         if (!other.Friends.Contains(player.Id))

@@ -175,13 +175,23 @@ public class TeamPageTests
         hall.Wait(1.5f);
         Assert.Equal("返回队列", hall.Text("CancelMatch/Text")); // No clock runs.
         Assert.True(ShowsModel(hall));
+        Assert.Equal([false, true], ShowsQueueOrTeam(hall));
 
         hall.Click("MainButtons/Matching_Button"); // A team starts its matches itself.
         hall.Click("CancelMatch");
         Assert.True(hall.IsShown("TeamPanel"));
         Assert.False(hall.IsShown("CancelMatch") || ShowsModel(hall));
 
+        hall.Click(Prepare);
+        Sent(hall);
+        hall.Receive(Change(ChangeType.StartGame, Me, Me));
+        hall.Client.Step();
+        Assert.Equal([true, false], ShowsQueueOrTeam(hall));
+        hall.Receive(Change(ChangeType.CancelMatching, Me, Me));
+        hall.Client.Step();
+
         hall.Click("TeamPanel/Button");
+        Assert.Equal([false, true], ShowsQueueOrTeam(hall));
         hall.Click("CancelMatch/Button"); // Cancelling the way back leaves the team.
         Assert.Equal(Said(ChangeType.Leave, Me, [Me]), Sent(hall));
         Assert.False(hall.IsShown("CancelMatch"));
@@ -226,6 +236,13 @@ public class TeamPageTests
         (View_GameHall)((Window_GameHall)UIManager.Inst.GetWindow((int)WinEnum.Win_GameHall)!).GameHallMVC!.View;
 
     static bool ShowsModel(HallVisit hall) => hall.Model is not null;
+
+    /// <summary>Whether the matchmaking panel's caption and button speak of the queue, and whether of the team.</summary>
+    static bool[] ShowsQueueOrTeam(HallVisit hall) =>
+        [
+            hall.IsShown("CancelMatch/Caption") && hall.IsShown("CancelMatch/Button/Text"),
+            hall.IsShown("CancelMatch/TeamCaption") && hall.IsShown("CancelMatch/Button/LeaveText"),
+        ];
 
     static Button StartButton(HallVisit hall) => hall.Client.WaitFor($"GameHall/{Prepare}").Require<Button>();
 

@@ -1,3 +1,4 @@
+using Gameserver;
 using Ghostlight.LocalServer;
 using Lobbystream;
 using Matchgame;
@@ -60,6 +61,91 @@ public sealed class SocialTests : IDisposable
         await again.Send(RequestType.Allfriends);
         var friend = Assert.Single((await again.Expect<FriendsInfo>(ReplyType.Allfriends)).Info);
         Assert.Equal((bobId, "bob", 1, Presence.Offline), (friend.Id, friend.NickName, friend.Lv, friend.State));
+    }
+
+    [Fact]
+    public async Task Digits_find_the_account_with_that_id_first_and_then_the_names_that_hold_them()
+    {
+        using var ann = await Peer("ann");
+        var annId = await IdOf(ann, "ann");
+        using var namesake = await Peer($"游客_{annId}");
+        using var other = await Peer("游客_2468");
+        var namesakeId = await IdOf(ann, $"游客_{annId}");
+        foreach (
+            var (id, names) in new[]
+            {
+                (annId, $"ann 游客_{annId}"),
+                (namesakeId, $"游客_{annId}"),
+                (46, "游客_2468"),
+                (99, ""),
+            }
+        )
+        {
+            await ann.Send(RequestType.Finduser, new FindUserCondition { Id = id });
+            var found = (await ann.Expect<FriendsInfo>(ReplyType.Finduser)).Info.Select(user => user.NickName);
+            Assert.Equal(names, string.Join(' ', found));
+        }
+    }
+
+    [Fact]
+    public async Task A_request_to_a_player_in_a_battle_or_signed_out_arrives_once_its_hall_opens_again()
+    {
+        using var ann = await Peer("ann");
+        using var bob = await Peer("bob");
+        var cy = await Peer("cy");
+        var (annId, bobId, cyId) = (await IdOf(ann, "ann"), await IdOf(ann, "bob"), await IdOf(ann, "cy"));
+        await bob.Send(RequestType.Match, new MatchStartRequest { Type = MatchType.TypeSingleMode });
+        await bob.Expect<MatchSuccessMsg>(ReplyType.Matchok);
+        await bob.Send(RequestType.Confirmmatch);
+        await bob.Expect<MatchState>(ReplyType.Confirmstate);
+        cy.Dispose();
+        await ann.Send(RequestType.Finduser, new FindUserCondition { Id = cyId });
+        while ((await ann.Expect<FriendsInfo>(ReplyType.Finduser)).Info.Single().State != Presence.Offline)
+            await ann.Send(RequestType.Finduser, new FindUserCondition { Id = cyId });
+
+        await ann.Send(RequestType.Friendrequest, new FriendRequest { ObjID = bobId });
+        await ann.Send(RequestType.Friendrequest, new FriendRequest { ObjID = cyId });
+        await IdOf(ann, "ann"); // Once this is answered, both requests have been dealt with.
+        await IdOf(bob, "ann"); // And nothing came before the answer: the battle has no hall to show a request in.
+        using var cyAgain = await LobbyPeer.Connect(server.Address);
+        await cyAgain.LogIn("cy");
+        foreach (var (peer, id) in new[] { (bob, bobId), (cyAgain, cyId) })
+        {
+            await peer.Send(RequestType.Allfriends);
+            await peer.Expect<FriendsInfo>(ReplyType.Allfriends);
+            var request = await peer.Expect<FriendRequest>(ReplyType.Friendrequest);
+            Assert.Equal((annId, "ann", id), (request.SourceID, request.SourceName, request.ObjID));
+            await peer.Expect<ActivityBroadcast>(ReplyType.Acbroadcast);
+            await peer.Send(RequestType.Allfriends);
+            await peer.Expect<FriendsInfo>(ReplyType.Allfriends);
+            await peer.Expect<ActivityBroadcast>(ReplyType.Acbroadcast); // And the request only once.
+        }
+    }
+
+    [Fact]
+    public async Task A_request_to_a_player_who_has_gone_back_into_its_battle_waits_for_the_hall_too()
+    {
+        server.Dispose();
+        server = Start(TimeSpan.Zero);
+        using var ann = await Peer("ann");
+        using var bob = await Peer("bob");
+        var bobId = await IdOf(ann, "bob");
+        await bob.Send(RequestType.Match, new MatchStartRequest { Type = MatchType.Type1Vs1 });
+        await bob.Expect<MatchSuccessMsg>(ReplyType.Matchok);
+        await bob.Send(RequestType.Confirmmatch);
+        var table = (await bob.Expect<MatchState>(ReplyType.Confirmstate)).ServerInfo;
+        using var seat = new TablePeer(table, 0, "bob");
+        seat.Send(GameMessage.Types.GameMsgType.CsPlayStateChange);
+        seat.Next<SCAllConfigsNotify>(GameMessage.Types.GameMsgType.ScConfirmConfigs); // Now it may be rejoined.
+
+        await bob.Send(RequestType.Allfriends); // The hall of a client that was closed in the battle and started again.
+        await bob.Expect<FriendsInfo>(ReplyType.Allfriends);
+        await bob.Expect<ActivityBroadcast>(ReplyType.Acbroadcast);
+        await bob.Send(RequestType.Reconnect);
+        await bob.Expect<ReconnectTableResponse>(ReplyType.Reconnect);
+        await ann.Send(RequestType.Friendrequest, new FriendRequest { ObjID = bobId });
+        await IdOf(ann, "ann");
+        await IdOf(bob, "ann");
     }
 
     [Fact]
@@ -171,14 +257,14 @@ public sealed class SocialTests : IDisposable
         static Task<LobbyChatRequest> Heard(LobbyPeer peer) => peer.Expect<LobbyChatRequest>(ReplyType.Chat);
     }
 
-    LocalServerHost Start() =>
+    LocalServerHost Start(TimeSpan? queueLimit = null) =>
         LocalServerHost.Start(
             new()
             {
                 Port = 0,
                 ReleaseFolder = TestContent.Game.Release,
                 DataFolder = folder.FullName,
-                Pacing = new() { QueueLimit = TimeSpan.FromMinutes(10) },
+                Pacing = new() { QueueLimit = queueLimit ?? TimeSpan.FromMinutes(10), ChoosingSeconds = 0 },
             }
         );
 
