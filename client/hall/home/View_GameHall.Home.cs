@@ -44,6 +44,9 @@ public sealed partial class View_GameHall
         GlobalUserInfo.SetHeadIcon(profile.HeadURL, plate.Require<Image>("User_Mask/User_Image"));
         plate.Require<Label>("LV_Bg/LV_Text").Text = Utility.Text.Format("LV.{0}", profile.Lv);
         plate.Require<Label>("UserName_Text").Text = profile.NickName;
+        var experience = PlayerLevel.IntoLevel(profile.Exp);
+        plate.Require<Image>("Exp_Bg/Fill").FillAmount = experience / (float)PlayerLevel.ExperiencePerLevel;
+        plate.Require<Label>("Exp_Bg/Exp_Text").Text = $"{experience}/{PlayerLevel.ExperiencePerLevel}";
     }
 
     void ShowMoney()

@@ -31,6 +31,7 @@ public sealed partial class View_GameHall
                 _heroShop[hero] = card = list.Child("Hero").Clone(list.Child("Content").Transform);
             FillShopCard(card, hero);
         }
+        Shop.Child("Hero/Empty").SetActive(false);
     }
 
     static bool OwnsHero(HeroConfig hero) => GlobalUserInfo.Profile.Heros?.Id.Contains(hero.id) == true;
@@ -93,6 +94,7 @@ public sealed partial class View_GameHall
         PlayClick();
         foreach (var (hero, card) in _heroShop)
             card.SetActive(!(hideOwned && OwnsHero(hero)));
+        Shop.Child("Hero/Empty").SetActive(_heroShop.Values.All(card => !card.IsActive));
     }
 
     void SortShop(int entry)

@@ -5,6 +5,9 @@ public sealed class WeChatHandler : Behaviour
 {
     public static IHost? CurrentActivity { get; private set; }
 
+    /// <summary>Called with the host's reason when it answers that the login failed.</summary>
+    public static Action<string>? loginFailedCB;
+
     public void LoginWechat() => CurrentActivity?.LoginByWeiXin(LoginCallback);
 
     /// <summary>Takes the host's answer; <see cref="IHost.LoginByWeiXin"/> gives its form.</summary>
@@ -13,8 +16,10 @@ public sealed class WeChatHandler : Behaviour
         var fields = retStr.Split(';');
         if (fields is not ["ok", var identity, _, var nickName, var headUrl, var gender, ..])
         {
-            GameLog.Log("登陆失败：" + fields.ElementAtOrDefault(1));
+            var reason = fields.ElementAtOrDefault(1) ?? "";
+            GameLog.Log("登陆失败：" + reason);
             MicroHandler.Inst.sendLoginMsg = true;
+            loginFailedCB?.Invoke(reason);
             return;
         }
         LoginIdentity.m_kAccount = Utility.Text.Format("weChat_{0}", identity);

@@ -92,6 +92,8 @@ public sealed partial class View_GameConfig(Transform transform, DataDriven_Serv
         if (seat != GlobalUserInfo.Myseat)
             return;
         bReady = true;
+        Transform.Owner.Child("Primary/SelectionPanel/MonsterHint").SetActive(false); // It says a click changes them.
+        Transform.Owner.Child("Primary/SelectionPanel/MonsterLocked").SetActive(true);
         Ready.Enabled = Ready.Require<Image>().Enabled = false;
         Ready.Owner.Child("Image").SetActive(true);
         CloseChooser();

@@ -15,6 +15,7 @@ public sealed class Contrl_GameLogin : AViewContrlBase
         GameEngine.Current.Random.Seed(unchecked((int)DateTime.Now.Ticks));
         lobby.lobbyLoginCB += LogInCallback;
         lobby.showLoginWarning += LoginWarning;
+        WeChatHandler.loginFailedCB += WeChatFailed;
     }
 
     public override void Enter()
@@ -27,6 +28,7 @@ public sealed class Contrl_GameLogin : AViewContrlBase
     {
         lobby.lobbyLoginCB -= LogInCallback;
         lobby.showLoginWarning -= LoginWarning;
+        WeChatHandler.loginFailedCB -= WeChatFailed;
     }
 
     void OnClick_Btn_visitor()
@@ -56,6 +58,7 @@ public sealed class Contrl_GameLogin : AViewContrlBase
         if (!Model.GetData<bool>(LoginKeys.ConfirmToggle))
         {
             GameLog.Log("请先阅读并同意用户协议");
+            Model.SetData(LoginKeys.ShowTip, "AgreeFirst");
             return false;
         }
         lobby.sendLoginMsg = false;
@@ -68,6 +71,8 @@ public sealed class Contrl_GameLogin : AViewContrlBase
         GlobalUserInfo.UserInfo = profile;
         Dispatcher.QueueOnMainThread(() => Screens.Navigate(Screens.GameLogin, Screens.GameHall));
     }
+
+    void WeChatFailed(string reason) => Model.SetData(LoginKeys.ShowTip, "WeChatFailed");
 
     void LoginWarning() => Model.SetData(LoginKeys.ShowLoginWarning, null);
 }

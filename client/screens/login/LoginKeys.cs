@@ -8,4 +8,7 @@ internal static class LoginKeys
 
     /// <summary>The lobby has refused to register the account.</summary>
     public const string ShowLoginWarning = "ShowLoginWarning";
+
+    /// <summary>The name of the tip that says why a login did not start.</summary>
+    public const string ShowTip = "ShowTip";
 }

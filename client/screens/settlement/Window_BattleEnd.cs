@@ -32,13 +32,16 @@ public sealed class Window_BattleEnd(string resourcePath, bool localization)
         Show(result: null);
     }
 
-    /// <summary>The level stays as it is until the lobby sends the profile again.</summary>
+    /// <summary>
+    /// The level follows the experience as on the server, which sends the profile again only at the next sign-in.
+    /// </summary>
     static void Book(SCUserClearingValue result, SingleClearData own)
     {
         var profile = GlobalUserInfo.Profile;
         profile.Gold += result.Gold;
         profile.Stone += result.Stone;
         profile.Exp += result.Exp;
+        profile.Lv = Math.Max(profile.Lv, PlayerLevel.Of(profile.Exp));
         profile.Total++;
         if (own.IsHero == result.HeroWin)
             profile.Wins++;

@@ -1,12 +1,11 @@
 using Gameserver;
+using UserInfo;
 
 namespace Ghostlight.LocalServer;
 
 /// <summary>Books a battle's result in the player's profile, as the settlement screen does in the client's copy.</summary>
 internal sealed class Bookkeeping(Lobby lobby, BattleServer battles)
 {
-    const int ExperiencePerLevel = 300;
-
     public void Attach() => battles.Settled += Book;
 
     void Book(Seat seat, SCUserClearingValue result)
@@ -18,7 +17,7 @@ internal sealed class Bookkeeping(Lobby lobby, BattleServer battles)
             profile.Gold += result.Gold;
             profile.Stones += result.Stone;
             profile.Experience += result.Exp;
-            profile.Level = 1 + profile.Experience / ExperiencePerLevel;
+            profile.Level = PlayerLevel.Of(profile.Experience);
             profile.Battles++;
             if (result.Data.Data[seat.Index].IsHero == result.HeroWin)
                 profile.Wins++;

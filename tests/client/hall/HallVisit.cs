@@ -18,6 +18,7 @@ public sealed class HallVisit : IDisposable
         Account = "Account_7",
         NickName = "<b>Ada",
         Lv = 3,
+        Exp = 780,
         Gold = 1200,
         Stone = 34,
         Diamond = 56,

@@ -23,8 +23,10 @@ public class HomePageTests
             "TopInfos/FragmentInfo/Text",
             "UserInfos/LV_Bg/LV_Text",
             "UserInfos/UserName_Text",
+            "UserInfos/Exp_Bg/Exp_Text",
         ];
-        Assert.Equal(["1200", "34", "56", "LV.3", "<b>Ada"], texts.Select(hall.Text));
+        Assert.Equal(["1200", "34", "56", "LV.3", "<b>Ada", "180/300"], texts.Select(hall.Text));
+        Assert.Equal(0.6f, hall.Client.WaitFor("GameHall/UserInfos/Exp_Bg/Fill").Require<Image>().FillAmount);
         Assert.Equal("knight_model", hall.Model?.Name);
         Assert.Empty(hall.Client.Errors);
     }

@@ -28,6 +28,7 @@ public class StorePageTests
         Assert.Equal(["夜羽游侠", "烬火法师", "守灯骑士"], Names());
         hall.Click("ShoppingMall/Hero/Have");
         var mage = Assert.Single(ShownCards(hall.Client));
+        Assert.False(hall.IsShown("ShoppingMall/Hero/Empty"));
 
         Press(hall.Client, mage.Child("Diamonds"));
         var request = ShoppingRequest.Parser.ParseFrom(hall.Expect(RequestType.Shopping));
@@ -45,6 +46,11 @@ public class StorePageTests
         Assert.Equal(["250", "34", "56"], Purses(hall.Client));
         Assert.Equal(["夜羽游侠", "烬火法师", "守灯骑士"], Names());
         Assert.False(mage.Require<Button>("GoldCoin").Interactable || mage.Require<Button>("Diamonds").Interactable);
+        Assert.False(hall.IsShown("ShoppingMall/Hero/Empty"));
+        hall.Click("ShoppingMall/Hero/Have");
+        hall.Click("ShoppingMall/Hero/Have");
+        Assert.Empty(ShownCards(hall.Client));
+        Assert.True(hall.IsShown("ShoppingMall/Hero/Empty")); // Not an empty panel without a word.
         Assert.Empty(hall.Client.Errors);
 
         IEnumerable<string> Names() => ShownCards(hall.Client).Select(card => card.Require<Label>("Hero/Text").Text);

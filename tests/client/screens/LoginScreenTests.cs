@@ -65,10 +65,25 @@ public class LoginScreenTests
             client.Click(widget);
         Assert.Equal(2, client.Lines.Count(line => line == "请先阅读并同意用户协议"));
         Assert.Equal(0, host.Logins);
+        Assert.True(client.IsShown("GameLogin/Tip/AgreeFirst"));
+        client.Step(60);
+        Assert.False(client.IsShown("GameLogin/Tip"));
 
         foreach (var widget in new[] { Agreement, WeChat, WeChat })
             client.Click(widget);
         Assert.Equal(1, host.Logins);
+    }
+
+    [ClientFact]
+    public void A_failed_WeChat_login_says_so_on_the_screen()
+    {
+        using var client = TestClient.StartAndLoad();
+        client.Click(WeChat);
+        client.StepUntil(() => client.IsShown("GameLogin/Tip"));
+
+        Assert.True(client.IsShown("GameLogin/Tip/WeChatFailed"));
+        Assert.False(client.IsShown("GameLogin/Tip/AgreeFirst"));
+        Assert.True(MicroHandler.Inst.sendLoginMsg);
     }
 
     [ClientFact]

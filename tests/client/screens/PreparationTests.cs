@@ -54,6 +54,8 @@ public sealed class PreparationTests : IDisposable
         Assert.False(client.WaitFor("GameConfig/Primary/MainPanel/Ready").Require<Button>().Enabled);
         client.Click($"{Slots}/Btn_monster0");
         Assert.False(client.IsShown("GameConfig/Secondary"));
+        Assert.False(client.IsShown("SelectionPanel/MonsterHint")); // It says that a click changes them.
+        Assert.True(client.IsShown("SelectionPanel/MonsterLocked"));
     }
 
     [ClientTheory]

@@ -24,7 +24,8 @@ public class SettlementTests
     {
         using var battle = ScriptedMatch.Load();
         var (games, wins) = (0, 0);
-        foreach (var (seat, heroWin, won) in new[] { (0, true, 1), (0, false, 0), (2, true, 0), (2, false, 1) })
+        var rounds = new[] { (0, true, 1, 1), (0, false, 0, 1), (2, true, 0, 1), (2, false, 1, 2) };
+        foreach (var (seat, heroWin, won, level) in rounds)
         {
             battle.MySeat = seat;
             var result = ScriptedMatch.Result(heroWin);
@@ -35,6 +36,7 @@ public class SettlementTests
             var profile = GlobalUserInfo.Profile;
             Assert.Equal((games, wins), (profile.Total, profile.Wins));
             Assert.Equal((games * 75, games * 120, games * 8), (profile.Exp, profile.Gold, profile.Stone));
+            Assert.Equal(level, profile.Lv); // The fourth brings 300, as the server levels it.
             Assert.Equal(!heroWin, battle.Client.IsShown("GameEnd/Victory/GhostsWin"));
             var (hero, lastGhost) = (BoundsOf(battle, HeroRow), BoundsOf(battle, GhostRow + (heroWin ? 1 : 3)));
             var heroAbove = hero.Centre.Y - lastGhost.Centre.Y;
@@ -66,7 +68,7 @@ public class SettlementTests
         battle.Client.Click("GameEnd/BG");
         var reward = battle.Client.WaitFor("GameEnd/Reward");
         string[] texts = ["Lv", "Background/experience_Text_2", "Glod_Icon/Text", "Stone_Icon/Text"];
-        Assert.Equal(["等级0", "+75", "+120", "+8"], texts.Select(path => reward.Require<Label>(path).Text));
+        Assert.Equal(["等级1", "+75", "+120", "+8"], texts.Select(path => reward.Require<Label>(path).Text));
         Assert.Equal(0.5f, reward.Require<Image>("Background/Fill").FillAmount);
         Assert.False(battle.Client.IsShown("GameEnd/Text"));
     }
