@@ -3,7 +3,7 @@ namespace Ghostlight.Client;
 // The numbers that pop up beside a seat's head-up object.
 public sealed partial class PlayerEntityInitService
 {
-    /// <summary>Numbers that start at one place within this many seconds of each other are set one under another.</summary>
+    /// <summary>Numbers of one figure that start within this many seconds of each other are set one under another.</summary>
     const double TogetherSeconds = 0.3;
 
     /// <summary>From one of those numbers to the next, in design units of the head-up: about a line of them.</summary>
@@ -11,7 +11,7 @@ public sealed partial class PlayerEntityInitService
 
     const int StackDepth = 3;
 
-    /// <summary>For each place where numbers start: when the last one started there, and how deep it went.</summary>
+    /// <summary>For each head-up: when its last number started, and how deep that went.</summary>
     readonly Dictionary<Transform, (double Started, int Depth)> lastNumbers = [];
 
     /// <summary>Shows the number of a buff's effect once, however often its frame is simulated.</summary>
@@ -52,7 +52,7 @@ public sealed partial class PlayerEntityInitService
 
         var path = Utility.AssetUtility.GetEffectAsset(effect);
         var popUp = GameObjectCacheService.Singleton.GetGameObject(path, parent: null, inRoot: true);
-        popUp.Transform.LocalPosition = ShownPosition(anchor, NextDepth(anchor));
+        popUp.Transform.LocalPosition = ShownPosition(anchor, NextDepth(player.uITagView.transform));
         popUp.Transform.LocalScale = Vector3.One;
         popUp.SetActive(true);
         popUp.GetInChildren<Label>()?.Text = Utility.Text.Format(format, number);
@@ -69,18 +69,18 @@ public sealed partial class PlayerEntityInitService
         return canvas.ShownPosition(anchor, camera) - below;
     }
 
-    /// <summary>Several blows at once would otherwise put their numbers on top of each other.</summary>
-    int NextDepth(Transform anchor)
+    /// <summary>Several blows, or a blow and a cure, at once would otherwise put their numbers on top of each other.</summary>
+    int NextDepth(Transform headUp)
     {
         var now = GameEngine.Current.Clock.Time;
         var depth =
-            lastNumbers.TryGetValue(anchor, out var last) && now - last.Started < TogetherSeconds
+            lastNumbers.TryGetValue(headUp, out var last) && now - last.Started < TogetherSeconds
                 ? (last.Depth + 1) % StackDepth
                 : 0;
         if (lastNumbers.Count > 64) // Those of figures that are gone.
             foreach (var gone in lastNumbers.Keys.Where(place => !place.IsAlive()).ToList())
                 lastNumbers.Remove(gone);
-        lastNumbers[anchor] = (now, depth);
+        lastNumbers[headUp] = (now, depth);
         return depth;
     }
 
