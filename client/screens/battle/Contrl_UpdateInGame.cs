@@ -66,6 +66,7 @@ public sealed class Contrl_UpdateInGame : AViewContrlBase
         if (Screens.Current != Screens.UpdateInGame)
             return; // The screen is being left already, and a second result would be booked as well.
         GameLog.Log($"{clearingValue}");
+        endShopping(); // The battle can end in a shop phase, whose figure would stand over the settlement.
         var message = WinData.Create();
         message.AddData("result", clearingValue);
         UIManager.Inst.SendMessage((int)WinEnum.Win_BattleEnd, message);

@@ -19,6 +19,9 @@ public sealed partial class View_UpdateInGame
 
     Transform[] BossBars => field ??= [Blood_1, Blood_2, Blood_3];
 
+    /// <summary>The seat that each bar names. A seat that has moved on to another boss is named on that one only.</summary>
+    readonly int?[] barHolders = new int?[3];
+
     void BindBossBars()
     {
         Listen(BattleKeys.HideAllBossHP, _ => Array.ForEach(BossBars, bar => bar.Owner.SetActive(false)));
@@ -31,18 +34,37 @@ public sealed partial class View_UpdateInGame
     {
         if (!ghost.IsInBoss)
             return;
-        if (BossBars.ElementAtOrDefault(ghost.curGhostInResID.ghostInResID) is { } bar)
-            show(bar, ghost);
-        else
-            GameLog.Log($"There is no bar for boss {ghost.curGhostInResID.ghostInResID}.", "red");
+        var boss = ghost.curGhostInResID.ghostInResID;
+        if (BossBars.ElementAtOrDefault(boss) is not { } bar)
+        {
+            GameLog.Log($"There is no bar for boss {boss}.", "red");
+            return;
+        }
+        ForgetFormerBoss(ghost.ownerID.owner, boss);
+        show(bar, ghost);
     }
 
-    static void ShowEmpty(Transform bar)
+    /// <summary>A seat is in one boss at a time, so the bar of a boss it has left must not name it still.</summary>
+    void ForgetFormerBoss(int seat, int boss)
+    {
+        for (var other = 0; other < barHolders.Length; other++)
+        {
+            if (other != boss && barHolders[other] == seat)
+            {
+                BossBars[other].Require<Label>("NameFrame/Name").Text = "";
+                barHolders[other] = null;
+            }
+        }
+        barHolders[boss] = seat;
+    }
+
+    void ShowEmpty(Transform bar)
     {
         bar.Owner.SetActive(true);
         ShowFills(bar, (0, 0));
         bar.Require<Label>("NameFrame/Name").Text = "";
         bar.Require<Label>("NameFrame/Number").Text = "0/0";
+        barHolders[Array.IndexOf(BossBars, bar)] = null;
     }
 
     static void ShowOwner(Transform bar, PlayerEntity ghost)

@@ -60,6 +60,16 @@ public sealed class Canvas : Behaviour
         return distance >= camera.NearPlane;
     }
 
+    /// <summary>
+    /// Where in the world a widget of this world canvas is shown. The canvas turns to face the camera as it is painted,
+    /// so a widget's transform places it elsewhere unless the canvas already faces the camera.
+    /// </summary>
+    public Vector3 ShownPosition(Transform widget, Camera camera)
+    {
+        var local = Transform.ToLocal(widget.Position) * Transform.Scale;
+        return Transform.Position + camera.Transform.Right * local.X + camera.Transform.Up * local.Y;
+    }
+
     protected override void OnEnable()
     {
         GameEngine.Current.Ui.Add(this);

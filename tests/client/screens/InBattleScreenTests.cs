@@ -47,6 +47,25 @@ public sealed class InBattleScreenTests : IDisposable
     }
 
     [ClientFact]
+    public void A_seat_that_moves_on_to_another_boss_is_named_on_that_bar_alone()
+    {
+        var (session, ghost, other) = (NetUDPService.Singleton, battle[2], battle[3]);
+        session.showBossHP?.Invoke();
+        foreach (var (seat, boss) in new[] { (ghost, 0), (other, 1), (ghost, 2), (ghost, 0) })
+        {
+            Hold(seat, GhostInState.InBossState, boss);
+            session.setBossAmount?.Invoke(seat);
+            session.setOneBossHP?.Invoke(seat);
+        }
+
+        string[] names =
+        [
+            .. Enumerable.Range(1, 3).Select(bar => Text($"UpdateInGame/GamePlayers/Blood_{bar}/NameFrame/Name")),
+        ];
+        Assert.Equal([GlobalUserInfo.AllInfos[2].nickName, GlobalUserInfo.AllInfos[3].nickName, ""], names);
+    }
+
+    [ClientFact]
     public void A_silenced_volume_shows_its_mark_and_the_sound_loses_its_picture()
     {
         battle.Client.Click("UpdateInGame/GamePlayers/SetUp_Button");
@@ -66,11 +85,11 @@ public sealed class InBattleScreenTests : IDisposable
         }
     }
 
-    static void Hold(PlayerEntity ghost, GhostInState state)
+    static void Hold(PlayerEntity ghost, GhostInState state, int resource = 1)
     {
         ghost.ReplaceEntityType(PlayerState.GhostState);
         ghost.ReplaceGhostInState(state);
-        ghost.ReplaceCurGhostInResID(1);
+        ghost.ReplaceCurGhostInResID(resource);
     }
 
     string Text(string path) => battle.Client.WaitFor(path).Require<Label>().Text;

@@ -129,6 +129,21 @@ public class ShopPhaseTests
         }
     }
 
+    [ClientFact]
+    public void A_battle_that_ends_in_the_evolution_phase_takes_its_figure_away_before_the_settlement()
+    {
+        using var phase = new Phase(seat: 1, money: 0);
+        phase.Client.FinishLoads();
+        Assert.True(Scene.Current.Find<ModelRotate>()?.Owner.IsActive);
+
+        phase.Battle.EndMatch(ScriptedMatch.Result(heroWin: true));
+        phase.Client.FinishLoads();
+
+        Assert.Null(Scene.Current.Find<ModelRotate>());
+        Assert.NotNull(Camera.Main);
+        Assert.Empty(phase.Battle.Errors);
+    }
+
     static string Card(int number) => $"{Shop}/Equipments/Equipment{number}";
 
     static CSGameControlMsg Ask(Request type, int chosen, int target) =>

@@ -66,6 +66,26 @@ public class PaintingTests : WidgetTest
     }
 
     [Fact]
+    public void A_widget_of_a_world_canvas_is_shown_where_its_canvas_says_however_the_canvas_is_turned()
+    {
+        var camera = new SceneObject("Camera").Add<Camera>(made => made.FieldOfView = 90);
+        camera.Transform.EulerAngles = new(40, 0, 0);
+        var bar = SceneObject.CreateWidget("Bar");
+        (bar.Rect.Size, bar.Rect.LocalScale) = (new(200, 100), new(0.01f));
+        (bar.Rect.Position, bar.Rect.EulerAngles) = (new(1, -4, 6), new(0, 135, 0));
+        bar.Add<Canvas>(canvas => canvas.Mode = CanvasMode.World);
+        var mark = Make<Image>(60, -30, 20, 20, bar.Rect);
+        var picture = new Picture();
+        Engine.Ui.PaintWorld(picture, camera);
+
+        var shown = camera.WorldToScreen(bar.Require<Canvas>().ShownPosition(mark.Rect, camera)).AsVector2();
+        var painted = picture.Areas.Single();
+        Assert.Equal(painted.Centre.X, shown.X, 0.5f);
+        Assert.Equal(painted.Centre.Y, shown.Y, 0.5f);
+        Assert.NotEqual(painted.Centre.X, camera.WorldToScreen(mark.Rect.Position).X, 0.5f);
+    }
+
+    [Fact]
     public void A_still_screen_allocates_nothing()
     {
         var list = Make<VerticalLayout>(0, 0, 400, 900, Make<Mask>(0, 0, 400, 400));

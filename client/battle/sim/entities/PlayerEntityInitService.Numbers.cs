@@ -3,6 +3,17 @@ namespace Ghostlight.Client;
 // The numbers that pop up beside a seat's head-up object.
 public sealed partial class PlayerEntityInitService
 {
+    /// <summary>Numbers of one figure that start within this many seconds of each other are set one under another.</summary>
+    const double TogetherSeconds = 0.3;
+
+    /// <summary>From one of those numbers to the next, in design units of the head-up: about a line of them.</summary>
+    const float StackStep = 60;
+
+    const int StackDepth = 3;
+
+    /// <summary>For each head-up: when its last number started, and how deep that went.</summary>
+    readonly Dictionary<Transform, (double Started, int Depth)> lastNumbers = [];
+
     /// <summary>Shows the number of a buff's effect once, however often its frame is simulated.</summary>
     public void ShowHitPointEffectNum(
         PlayerEntity player,
@@ -41,12 +52,36 @@ public sealed partial class PlayerEntityInitService
 
         var path = Utility.AssetUtility.GetEffectAsset(effect);
         var popUp = GameObjectCacheService.Singleton.GetGameObject(path, parent: null, inRoot: true);
-        popUp.Transform.LocalPosition = anchor.Position;
+        popUp.Transform.LocalPosition = ShownPosition(anchor, NextDepth(player.uITagView.transform));
         popUp.Transform.LocalScale = Vector3.One;
         popUp.SetActive(true);
         popUp.GetInChildren<Label>()?.Text = Utility.Text.Format(format, number);
         if (jump == jumpType.WhiteColor)
             popUp.GetInChildren<Animator>()?.Play(BlowClip(dx, dy));
+    }
+
+    /// <summary>Where the head-up shows the anchor, which is not where its transform is, and lower for a later number.</summary>
+    static Vector3 ShownPosition(Transform anchor, int depth)
+    {
+        if (anchor.GetInParents<Canvas>() is not { Mode: CanvasMode.World } canvas || Camera.Main is not { } camera)
+            return anchor.Position;
+        var below = camera.Transform.Up * (StackStep * depth * canvas.Transform.Scale.Y);
+        return canvas.ShownPosition(anchor, camera) - below;
+    }
+
+    /// <summary>Several blows, or a blow and a cure, at once would otherwise put their numbers on top of each other.</summary>
+    int NextDepth(Transform headUp)
+    {
+        var now = GameEngine.Current.Clock.Time;
+        var depth =
+            lastNumbers.TryGetValue(headUp, out var last) && now - last.Started < TogetherSeconds
+                ? (last.Depth + 1) % StackDepth
+                : 0;
+        if (lastNumbers.Count > 64) // Those of figures that are gone.
+            foreach (var gone in lastNumbers.Keys.Where(place => !place.IsAlive()).ToList())
+                lastNumbers.Remove(gone);
+        lastNumbers[headUp] = (now, depth);
+        return depth;
     }
 
     static string BlowClip(float dx, float dy)

@@ -21,6 +21,7 @@ public sealed class GameControl : Behaviour
         _services = Services.Singleton;
         _group = _contexts.player.GetGroup(PlayerMatcher.AnyOf(PlayerMatcher.ViewObject));
         _groupLast = _contexts.player.GetGroup(PlayerMatcher.AnyOf(PlayerMatcher.LastView));
+        Owner.Add<HeadUpSpacing>();
     }
 
     protected override void Start()

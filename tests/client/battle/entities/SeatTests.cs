@@ -125,7 +125,7 @@ public sealed class SeatTests : FactoryTest
         ];
         var anchors = battle[0].uITagView.transform.Owner.Child("PlayerUI").Transform.Children;
         foreach (var (index, anchor) in anchors.Index())
-            anchor.Position = new(index, 0, 0);
+            anchor.LocalPosition = new(index * 10, 0, 0);
 
         foreach (var (kind, dx, dy, anchor, text, clip) in cases)
         {
@@ -133,10 +133,35 @@ public sealed class SeatTests : FactoryTest
             Factory.jumpUI(battle[0], battle[1], kind, 7);
 
             var number = Numbers().Last();
-            Assert.Equal(anchor, anchors.Single(child => child.Position == number.Transform.Position).Owner.Name);
+            Assert.Equal(anchor, anchors.Single(child => Shown(child) == number.Transform.Position).Owner.Name);
             Assert.Equal((text, clip), (number.Require<Label>("Text").Text, number.Get<Animator>()?.Current?.Name));
+            battle.Step(10); // Not at once, or the numbers would stand one under another.
         }
     }
+
+    [ClientFact]
+    public void Numbers_that_start_together_stand_one_under_another_on_the_screen()
+    {
+        var anchor = battle[0].uITagView.transform.Find("PlayerUI/recover")!;
+        List<float> below = [];
+        foreach (var (amount, later) in new[] { (0, 0), (1, 0), (2, 0), (3, 10) })
+        {
+            battle.Step(later);
+            Factory.jumpUI(battle[0], battle[1], jumpType.GreenColor, amount);
+            var number = Numbers().Single(shown => shown.Require<Label>("Text").Text == $"+{amount}");
+            below.Add(Height(Shown(anchor)) - Height(number.Transform.Position));
+        }
+
+        Assert.Equal(0, below[0], 0.01f);
+        Assert.True(below[1] > 30 && below[2] - below[1] > 30, string.Join(' ', below));
+        Assert.Equal(0, below[3], 0.01f);
+    }
+
+    /// <summary>In screen pixels.</summary>
+    static float Height(Vector3 point) => Camera.Main!.WorldToScreen(point).Y;
+
+    /// <summary>A head-up faces the camera, and shows its anchors where it turns them to.</summary>
+    static Vector3 Shown(Transform anchor) => anchor.GetInParents<Canvas>()!.ShownPosition(anchor, Camera.Main!);
 
     static IEnumerable<SceneObject> Numbers()
     {
