@@ -85,7 +85,13 @@ internal static class Program
                 Language = route.Language,
             }
         );
-        var tourist = new Tourist(game, errors, Path.Combine(pictureFolder, route.Name), memory);
+        using var tourist = new Tourist(
+            game,
+            errors,
+            Path.Combine(pictureFolder, route.Name),
+            memory,
+            route.ThroughTheXServer
+        );
         try
         {
             foreach (var leg in legs)

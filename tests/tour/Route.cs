@@ -20,7 +20,10 @@ internal sealed record Route(string Name, Language Language, params ILeg[] Legs)
             new HallLeg(),
             new PreparationLeg(),
             new BattleLeg()
-        ),
+        )
+        {
+            ThroughTheXServer = true,
+        },
         new(
             "en",
             Language.English,
@@ -68,6 +71,9 @@ internal sealed record Route(string Name, Language Language, params ILeg[] Legs)
             Sights = seen,
         };
     }
+
+    /// <summary>Whether the keyboard and the mouse go through the X server, as a real one's do, or into the window's queue.</summary>
+    public bool ThroughTheXServer { get; init; }
 
     /// <summary>What the route's online battles have pictured, if it plays any.</summary>
     public Sights? Sights { get; init; }

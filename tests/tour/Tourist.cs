@@ -4,8 +4,8 @@ using Ghostlight.App;
 namespace Ghostlight.Tour;
 
 /// <summary>The player of the tour, who takes a picture at each stop and goes no further once an error is logged.</summary>
-public sealed class Tourist(Game game, ErrorWatch errors, string picturePrefix, Memory memory)
-    : WindowDriver(game.Window, game.Engine)
+public sealed class Tourist(Game game, ErrorWatch errors, string picturePrefix, Memory memory, bool throughTheXServer)
+    : WindowDriver(game.Window, game.Engine, throughTheXServer)
 {
     /// <summary>A restarted game is a new process, which learns from this when the tour began.</summary>
     public const string BeganVariable = "GHOSTLIGHT_TOUR_BEGAN";
