@@ -19,7 +19,29 @@ public sealed class Tourist(Game game, ErrorWatch errors, string picturePrefix, 
         ? began
         : DateTime.UtcNow;
 
+    /// <summary>The notes that hold what the tourist has missed, in the order missed.</summary>
+    const string MissNote = "miss.";
+
     public int Stops { get; private set; } = memory.Stops;
+
+    /// <summary>What the tourist expected and did not find, in this run and those before it.</summary>
+    public IReadOnlyList<string> Misses =>
+        [
+            .. memory
+                .Notes.Where(note => note.Key.StartsWith(MissNote, StringComparison.Ordinal))
+                .OrderBy(note => int.Parse(note.Key[MissNote.Length..], CultureInfo.InvariantCulture))
+                .Select(note => note.Value),
+        ];
+
+    /// <summary>
+    /// Notes something that the game should have shown and did not, and goes on, so that one fault does not hide the
+    /// next: the route fails at its end. What the tour cannot go on without is thrown instead.
+    /// </summary>
+    public void Miss(string what)
+    {
+        memory.Notes[$"{MissNote}{Misses.Count + 1}"] = what;
+        Console.WriteLine($"Not as it should be: {what} at {SinceBegan}");
+    }
 
     /// <summary>What the tourist wants to compare after a restart of the game.</summary>
     public Dictionary<string, string> Notes => memory.Notes;
