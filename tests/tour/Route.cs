@@ -5,6 +5,9 @@ namespace Ghostlight.Tour;
 /// <summary>One run of the game: a language, which is chosen at the start, and the legs in the order they are walked.</summary>
 internal sealed record Route(string Name, Language Language, params ILeg[] Legs)
 {
+    /// <summary>The hero that the shop sells the tourist.</summary>
+    const int Mage = 3;
+
     static readonly Route[] All =
     [
         new(
@@ -18,8 +21,13 @@ internal sealed record Route(string Name, Language Language, params ILeg[] Legs)
             new SocialLeg(),
             new TeamLeg(),
             new HallLeg(),
-            new PreparationLeg(),
-            new BattleLeg()
+            new PreparationLeg(hero: Mage, ready: false),
+            new OwnHeroLeg(Mage),
+            new BattleLeg(),
+            new RestartLeg(),
+            new LaunchLeg(),
+            new LoginLeg(),
+            new HallHeroLeg(Mage)
         )
         {
             ThroughTheXServer = true,
