@@ -23,6 +23,7 @@ internal sealed record Route(string Name, Language Language, params ILeg[] Legs)
             new HallLeg(),
             new PreparationLeg(hero: Mage, ready: false),
             new OwnHeroLeg(Mage),
+            new CallingOffLeg([Key.Shift, Key.Q], CallOff.Escape, CallOff.RightClick, CallOff.LostFocus),
             new BattleLeg(),
             new RestartLeg(),
             new LaunchLeg(),
@@ -41,7 +42,8 @@ internal sealed record Route(string Name, Language Language, params ILeg[] Legs)
             new StoreLeg(),
             new HandbookLeg(),
             new HallLeg(),
-            new PreparationLeg()
+            new PreparationLeg(),
+            new CallingOffLeg([Key.Q, Key.Space], CallOff.Escape)
         ),
         Online(),
         OnlineAgain(),

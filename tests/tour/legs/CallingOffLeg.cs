@@ -1,0 +1,149 @@
+using Ghostlight.Client;
+
+namespace Ghostlight.Tour;
+
+/// <summary>A way to call off a skill whose key is held.</summary>
+internal enum CallOff
+{
+    Escape,
+    RightClick,
+
+    /// <summary>The keyboard goes to another window, where the key is let go.</summary>
+    LostFocus,
+}
+
+/// <summary>
+/// In the opening fight of a single-player battle, holds each skill's key long enough for the keyboard to repeat it,
+/// calls the skill off in each way, and lets go: the aim leaves the floor at once, the repeats do not bring it back, and
+/// nothing is cast. Ends with every skill ready again.
+/// </summary>
+internal sealed class CallingOffLeg(Key[] keys, params CallOff[] ways) : ILeg
+{
+    /// <summary>The marks on the floor that show a held skill: its reach, or where and which way it goes.</summary>
+    static readonly string[] Marks = ["SkillArrow", "SkillCircle", "SkillSector", "SkillTargetCircle", "SkillRectSide"];
+
+    /// <summary>Where a thumb would drag a skill to call it off, shown while it is held.</summary>
+    const string CancelZone = "Img_cancel";
+
+    /// <summary>Longer than a keyboard waits before it repeats a held key.</summary>
+    const float RepeatingSeconds = 1.2f;
+
+    /// <summary>A skill that is let go is cast in the next frames; this is ample.</summary>
+    const float CastingSeconds = 1.2f;
+
+    /// <summary>Up the carpet, away from the bots: a skill that goes off all the same should not end the fight.</summary>
+    static readonly Vector2 Aim = new(0, 4);
+
+    public void Walk(Tourist tourist)
+    {
+        var player = new Fighter(tourist);
+        tourist.WaitFor("UpdateInGame");
+        tourist.WaitUntil(() => tourist.Engine.Scene.Find("SwitchMap") is null);
+        foreach (var key in keys)
+        foreach (var way in ways)
+            CallOffOnce(tourist, player, key, way, picture: way == ways[0]);
+        foreach (var key in keys)
+            WaitUntilReady(tourist, key);
+    }
+
+    static void CallOffOnce(Tourist tourist, Fighter player, Key key, CallOff way, bool picture)
+    {
+        var name = key.ToString().ToLowerInvariant();
+        WaitUntilReady(tourist, key);
+        player.PointAt(Aim);
+        var repeats = XInput.Repeats;
+        tourist.SetKey(key, down: true);
+        tourist.Wait(0.3f);
+        if (Shown(tourist) is [])
+        {
+            tourist.Miss($"Holding {key} showed no aim on the floor.");
+            tourist.SetKey(key, down: false);
+            return;
+        }
+        if (picture)
+            tourist.Stop($"held-{name}");
+
+        switch (way)
+        {
+            case CallOff.Escape:
+                tourist.Press(Key.Escape);
+                break;
+            case CallOff.RightClick:
+                tourist.Click(Fighter.OnScreen(Aim), PointerButton.Secondary);
+                break;
+            case CallOff.LostFocus:
+                tourist.SetFocus(false);
+                break;
+        }
+        tourist.Wait(0.2f);
+        var left = Shown(tourist);
+        var isOff = left is [];
+        if (!isOff)
+            tourist.Miss(
+                $"The aim of the held {key} stayed on the floor after {Told(way)}: {string.Join(", ", left)}."
+            );
+        else if (picture)
+            tourist.Stop($"called-off-{name}");
+
+        if (way == CallOff.LostFocus)
+        {
+            tourist.SetKey(key, down: false); // Where the keyboard is now.
+            tourist.Wait(0.3f);
+            tourist.SetFocus(true);
+        }
+        else
+        {
+            tourist.Wait(RepeatingSeconds);
+            // A keyboard repeats the keys that it holds down, but not Shift.
+            if (tourist.IsThroughTheXServer && key != Key.Shift && XInput.Repeats == repeats)
+                throw new TourException($"The X server did not repeat {key}, held for {RepeatingSeconds} s.");
+            if (isOff && Shown(tourist) is [_, ..] back)
+                tourist.Miss(
+                    $"The repeats of {key}, held on after {Told(way)}, put its aim on the floor again: {string.Join(", ", back)}."
+                );
+            tourist.SetKey(key, down: false);
+        }
+        var watch = tourist.Engine.Clock.Time;
+        var cast = false;
+        while (!tourist.Engine.Clock.HasReached(watch + CastingSeconds))
+        {
+            cast |= Fighter.IsCasting();
+            tourist.RunFrame();
+        }
+        if (cast)
+            tourist.Miss($"{key} was called off with {Told(way)}, and went off all the same when it was let go.");
+    }
+
+    static string Told(CallOff way) =>
+        way switch
+        {
+            CallOff.Escape => "Esc",
+            CallOff.RightClick => "a right click",
+            _ => "the loss of the focus",
+        };
+
+    /// <summary>The aim's marks that are on the floor, and the cancel zone if it is shown.</summary>
+    static List<string> Shown(Tourist tourist)
+    {
+        var headUp = Fighter.Me.uITagView.transform;
+        var shown = Marks.Where(mark => headUp.Find(mark)?.Owner.IsActiveInScene == true).ToList();
+        if (tourist.Engine.Scene.Find(CancelZone) is not null)
+            shown.Add("the cancel zone");
+        return shown;
+    }
+
+    /// <summary>A skill that went off is cooling down, which shows on its button.</summary>
+    static void WaitUntilReady(Tourist tourist, Key key)
+    {
+        var code = key switch
+        {
+            Key.Shift => AttackCode.Dash,
+            Key.Q => AttackCode.Extra,
+            _ => AttackCode.Main,
+        };
+        tourist.WaitUntil(
+            () => tourist.Engine.Scene.Find($"BtnSkill{code}/Text") is null && !Fighter.IsCasting(),
+            what: $"{key} to be ready"
+        );
+    }
+}
