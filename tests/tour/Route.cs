@@ -52,14 +52,27 @@ internal sealed record Route(string Name, Language Language, params ILeg[] Legs)
     /// <summary>
     /// An online battle and what follows it: the settlement, the rematches that it needs, and a restart of the game.
     /// </summary>
-    static Route Online() =>
-        OnlineBattles("online", new RestartLeg(), new LaunchLeg(), new LoginLeg(), new ReturnLeg());
+    /// <remarks>A player in the hall asks the tourist to be friends during the first battle.</remarks>
+    static Route Online()
+    {
+        var asked = new AskedInBattleLeg();
+        return OnlineBattles(
+            "online",
+            [asked],
+            [asked.Answer],
+            [new RestartLeg(), new LaunchLeg(), new LoginLeg(), new ReturnLeg()]
+        );
+    }
 
     /// <summary>A second player's online battles, which the tour's script plays beside the first's: see <see cref="Sights"/>.</summary>
-    static Route OnlineAgain() => OnlineBattles("online-2");
+    static Route OnlineAgain() => OnlineBattles("online-2", [], [], []);
 
-    /// <summary>From the launch to the last rematch that the battles need, and then <paramref name="after"/>.</summary>
-    static Route OnlineBattles(string name, params ILeg[] after)
+    /// <summary>
+    /// From the launch to the last rematch that the battles need, and then <paramref name="after"/>. The first battle
+    /// is walked beside <paramref name="during"/>, whose legs return once they have set something going, and followed
+    /// by <paramref name="settled"/>.
+    /// </summary>
+    static Route OnlineBattles(string name, ILeg[] during, ILeg[] settled, ILeg[] after)
     {
         var seen = new Sights();
         return new(
@@ -71,8 +84,10 @@ internal sealed record Route(string Name, Language Language, params ILeg[] Legs)
                 new IntroductionLeg(),
                 new QueueLeg(),
                 new PreparationLeg(),
+                .. during,
                 new OnlineBattleLeg(seen),
                 new SettlementLeg(),
+                .. settled,
                 new RematchLeg(seen, most: 1),
                 .. after,
             ]
