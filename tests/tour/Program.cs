@@ -83,7 +83,7 @@ internal static class Program
             {
                 DataFolder = dataFolder,
                 LocalPort = 0,
-                Pacing = new() { TimeLimit = OnlineBattleLength },
+                Pacing = new() { TimeLimit = route.BattleLength },
                 Language = route.Language,
             }
         );

@@ -47,7 +47,29 @@ internal sealed record Route(string Name, Language Language, params ILeg[] Legs)
         ),
         Online(),
         OnlineAgain(),
+        Versus(),
     ];
+
+    /// <summary>
+    /// A match of one against one, in English, that the server ends while the tourist waits in the evolution panel, and
+    /// its settlement.
+    /// </summary>
+    static Route Versus() =>
+        new(
+            "versus",
+            Language.English,
+            new LaunchLeg(),
+            new LoginLeg(),
+            new IntroductionLeg(),
+            new VersusLeg(),
+            new PreparationLeg(),
+            new WaitingGhostLeg(),
+            new SettlementLeg()
+        )
+        {
+            // The evolution phase after the first room opens about half a minute in, and lasts another thirty seconds.
+            BattleLength = TimeSpan.FromSeconds(45),
+        };
 
     /// <summary>
     /// An online battle and what follows it: the settlement, the rematches that it needs, and a restart of the game.
@@ -96,6 +118,9 @@ internal sealed record Route(string Name, Language Language, params ILeg[] Legs)
             Sights = seen,
         };
     }
+
+    /// <summary>After this much play the server ends a battle.</summary>
+    public TimeSpan BattleLength { get; init; } = Program.OnlineBattleLength;
 
     /// <summary>Whether the keyboard and the mouse go through the X server, as a real one's do, or into the window's queue.</summary>
     public bool ThroughTheXServer { get; init; }
