@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Foundation.Localization;
 using Ghostlight.App;
 using Ghostlight.Desktop;
 
@@ -93,7 +94,10 @@ internal static class Program
             Path.Combine(pictureFolder, route.Name),
             memory,
             route.ThroughTheXServer
-        );
+        )
+        {
+            Proofreader = route.Language == Language.English ? new() : null,
+        };
         try
         {
             foreach (var leg in legs)

@@ -8,8 +8,14 @@ internal sealed record Route(string Name, Language Language, params ILeg[] Legs)
     /// <summary>The hero that the shop sells the tourist.</summary>
     const int Mage = 3;
 
-    static readonly Route[] All =
-    [
+    static readonly Route[] All = [InChinese(), InEnglish(), Online(), OnlineAgain(), Versus()];
+
+    /// <summary>
+    /// The hall and a single-player battle with a hero other than the first, through the X server: keys that are held
+    /// long enough to repeat, Chinese typed into the hall's fields, and each way of calling off a held skill. The hall
+    /// after a restart shows that hero.
+    /// </summary>
+    static Route InChinese() =>
         new(
             "zh",
             Language.ChineseSimplified,
@@ -32,7 +38,10 @@ internal sealed record Route(string Name, Language Language, params ILeg[] Legs)
         )
         {
             ThroughTheXServer = true,
-        },
+        };
+
+    /// <summary>The hall, a single-player battle and, after a restart, a whole online battle, every screen read for Chinese.</summary>
+    static Route InEnglish() =>
         new(
             "en",
             Language.English,
@@ -43,12 +52,18 @@ internal sealed record Route(string Name, Language Language, params ILeg[] Legs)
             new HandbookLeg(),
             new HallLeg(),
             new PreparationLeg(),
-            new CallingOffLeg([Key.Q, Key.Space], CallOff.Escape)
-        ),
-        Online(),
-        OnlineAgain(),
-        Versus(),
-    ];
+            new CallingOffLeg([Key.Q, Key.Space], CallOff.Escape),
+            new RestartLeg(),
+            new LaunchLeg(),
+            new LoginLeg(),
+            new QueueLeg(),
+            new PreparationLeg(),
+            new OnlineBattleLeg(new Sights()),
+            new SettlementLeg()
+        )
+        {
+            BattleLength = TimeSpan.FromMinutes(2.5),
+        };
 
     /// <summary>
     /// A match of one against one, in English, that the server ends while the tourist waits in the evolution panel, and

@@ -4,7 +4,7 @@ using Ghostlight.App;
 namespace Ghostlight.Tour;
 
 /// <summary>The player of the tour, who takes a picture at each stop and goes no further once an error is logged.</summary>
-public sealed class Tourist(Game game, ErrorWatch errors, string picturePrefix, Memory memory, bool throughTheXServer)
+internal sealed class Tourist(Game game, ErrorWatch errors, string picturePrefix, Memory memory, bool throughTheXServer)
     : WindowDriver(game.Window, game.Engine, throughTheXServer)
 {
     /// <summary>A restarted game is a new process, which learns from this when the tour began.</summary>
@@ -46,6 +46,9 @@ public sealed class Tourist(Game game, ErrorWatch errors, string picturePrefix, 
     /// <summary>What the tourist wants to compare after a restart of the game.</summary>
     public Dictionary<string, string> Notes => memory.Notes;
 
+    /// <summary>Reads the screen at each stop, in a game that ought to be in English.</summary>
+    public Proofreader? Proofreader { get; init; }
+
     /// <summary>Saves the screen as "prefix-01-name.png", numbered in the order of the visit.</summary>
     public void Stop(string name)
     {
@@ -53,6 +56,7 @@ public sealed class Tourist(Game game, ErrorWatch errors, string picturePrefix, 
         var file = $"{picturePrefix}-{++Stops:00}-{name}.png";
         Screenshot(file);
         Console.WriteLine($"{file} at {SinceBegan}");
+        Proofreader?.Read(this, name);
     }
 
     /// <summary>How long the tour has been under way, for its log: "m:ss".</summary>
