@@ -13,16 +13,17 @@ internal enum CallOff
 }
 
 /// <summary>
-/// In the opening fight of a single-player battle, holds each skill's key long enough for the keyboard to repeat it,
-/// calls the skill off in each way, and lets go: the aim leaves the floor at once, the repeats do not bring it back, and
-/// nothing is cast. Ends with every skill ready again.
+/// In the opening fight of a single-player battle, holds each skill's key long enough for the keyboard to repeat it.
+/// A skill aimed with a stick is called off in each way: its aim leaves the floor at once, the repeats do not bring it
+/// back, and nothing is cast. A skill on a plain button has no cancel, as the README says: after Esc it still goes off
+/// when it is let go. Ends with every skill ready again.
 /// </summary>
 internal sealed class CallingOffLeg(Key[] keys, params CallOff[] ways) : ILeg
 {
     /// <summary>The marks on the floor that show a held skill: its reach, or where and which way it goes.</summary>
     static readonly string[] Marks = ["SkillArrow", "SkillCircle", "SkillSector", "SkillTargetCircle", "SkillRectSide"];
 
-    /// <summary>Where a thumb would drag a skill to call it off, shown while it is held.</summary>
+    /// <summary>Where a thumb would drag a skill to call it off, shown while a stick is held.</summary>
     const string CancelZone = "Img_cancel";
 
     /// <summary>Longer than a keyboard waits before it repeats a held key.</summary>
@@ -31,7 +32,7 @@ internal sealed class CallingOffLeg(Key[] keys, params CallOff[] ways) : ILeg
     /// <summary>A skill that is let go is cast in the next frames; this is ample.</summary>
     const float CastingSeconds = 1.2f;
 
-    /// <summary>Up the carpet, away from the bots: a skill that goes off all the same should not end the fight.</summary>
+    /// <summary>Up the carpet, away from the bots: a skill that goes off should not end the fight.</summary>
     static readonly Vector2 Aim = new(0, 4);
 
     public void Walk(Tourist tourist)
@@ -40,29 +41,23 @@ internal sealed class CallingOffLeg(Key[] keys, params CallOff[] ways) : ILeg
         tourist.WaitFor("UpdateInGame");
         tourist.WaitUntil(() => tourist.Engine.Scene.Find("SwitchMap") is null);
         foreach (var key in keys)
-        foreach (var way in ways)
-            CallOffOnce(tourist, player, key, way, picture: way == ways[0]);
+        {
+            if (IsStick(tourist, key))
+                foreach (var way in ways)
+                    CallOffStick(tourist, player, key, way, picture: way == ways[0]);
+            else
+                LetGoOfButton(tourist, player, key);
+        }
         foreach (var key in keys)
             WaitUntilReady(tourist, key);
     }
 
-    static void CallOffOnce(Tourist tourist, Fighter player, Key key, CallOff way, bool picture)
+    static void CallOffStick(Tourist tourist, Fighter player, Key key, CallOff way, bool picture)
     {
         var name = key.ToString().ToLowerInvariant();
-        WaitUntilReady(tourist, key);
-        player.PointAt(Aim);
         var repeats = XInput.Repeats;
-        tourist.SetKey(key, down: true);
-        tourist.Wait(0.3f);
-        if (Shown(tourist) is [])
-        {
-            tourist.Miss($"Holding {key} showed no aim on the floor.");
-            tourist.SetKey(key, down: false);
+        if (!Hold(tourist, player, key, picture))
             return;
-        }
-        if (picture)
-            tourist.Stop($"held-{name}");
-
         switch (way)
         {
             case CallOff.Escape:
@@ -94,8 +89,7 @@ internal sealed class CallingOffLeg(Key[] keys, params CallOff[] ways) : ILeg
         else
         {
             tourist.Wait(RepeatingSeconds);
-            // A keyboard repeats the keys that it holds down, but not Shift.
-            if (tourist.IsThroughTheXServer && key != Key.Shift && XInput.Repeats == repeats)
+            if (tourist.IsThroughTheXServer && XInput.Repeats == repeats)
                 throw new TourException($"The X server did not repeat {key}, held for {RepeatingSeconds} s.");
             if (isOff && Shown(tourist) is [_, ..] back)
                 tourist.Miss(
@@ -103,6 +97,45 @@ internal sealed class CallingOffLeg(Key[] keys, params CallOff[] ways) : ILeg
                 );
             tourist.SetKey(key, down: false);
         }
+        if (WatchForCasting(tourist))
+            tourist.Miss($"{key} was called off with {Told(way)}, and went off all the same when it was let go.");
+    }
+
+    /// <summary>Holds a plain button's key, presses Esc, and sees the skill go off as the key is let go.</summary>
+    static void LetGoOfButton(Tourist tourist, Fighter player, Key key)
+    {
+        if (!Hold(tourist, player, key, picture: true))
+            return;
+        tourist.Press(Key.Escape);
+        tourist.Wait(0.2f);
+        if (Shown(tourist) is [])
+            tourist.Miss($"Esc took the ring of {key} off the floor, but a skill on a plain button has no cancel.");
+        tourist.SetKey(key, down: false);
+        if (!WatchForCasting(tourist))
+            tourist.Miss($"{key}, a skill on a plain button, did not go off when it was let go after Esc.");
+    }
+
+    /// <summary>Holds the key with the cursor on the floor, and sees the skill's aim there.</summary>
+    static bool Hold(Tourist tourist, Fighter player, Key key, bool picture)
+    {
+        WaitUntilReady(tourist, key);
+        player.PointAt(Aim);
+        tourist.SetKey(key, down: true);
+        tourist.Wait(0.3f);
+        if (Shown(tourist) is [])
+        {
+            tourist.Miss($"Holding {key} showed no aim on the floor.");
+            tourist.SetKey(key, down: false);
+            return false;
+        }
+        if (picture)
+            tourist.Stop($"held-{key.ToString().ToLowerInvariant()}");
+        return true;
+    }
+
+    /// <summary>Whether a skill of the player's is cast in the next moments.</summary>
+    static bool WatchForCasting(Tourist tourist)
+    {
         var watch = tourist.Engine.Clock.Time;
         var cast = false;
         while (!tourist.Engine.Clock.HasReached(watch + CastingSeconds))
@@ -110,8 +143,7 @@ internal sealed class CallingOffLeg(Key[] keys, params CallOff[] ways) : ILeg
             cast |= Fighter.IsCasting();
             tourist.RunFrame();
         }
-        if (cast)
-            tourist.Miss($"{key} was called off with {Told(way)}, and went off all the same when it was let go.");
+        return cast;
     }
 
     static string Told(CallOff way) =>
@@ -132,18 +164,21 @@ internal sealed class CallingOffLeg(Key[] keys, params CallOff[] ways) : ILeg
         return shown;
     }
 
-    /// <summary>A skill that went off is cooling down, which shows on its button.</summary>
-    static void WaitUntilReady(Tourist tourist, Key key)
-    {
-        var code = key switch
+    static bool IsStick(Tourist tourist, Key key) =>
+        tourist.WaitFor($"BtnSkill{CodeOf(key)}").Child($"Joy_skill{CodeOf(key)}").IsActive;
+
+    static int CodeOf(Key key) =>
+        key switch
         {
             Key.Shift => AttackCode.Dash,
             Key.Q => AttackCode.Extra,
             _ => AttackCode.Main,
         };
+
+    /// <summary>A skill that went off is cooling down, which shows on its button.</summary>
+    static void WaitUntilReady(Tourist tourist, Key key) =>
         tourist.WaitUntil(
-            () => tourist.Engine.Scene.Find($"BtnSkill{code}/Text") is null && !Fighter.IsCasting(),
+            () => tourist.Engine.Scene.Find($"BtnSkill{CodeOf(key)}/Text") is null && !Fighter.IsCasting(),
             what: $"{key} to be ready"
         );
-    }
 }
