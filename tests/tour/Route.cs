@@ -29,7 +29,7 @@ internal sealed record Route(string Name, Language Language, params ILeg[] Legs)
             new HallLeg(),
             new PreparationLeg(hero: Mage, ready: false),
             new OwnHeroLeg(Mage),
-            new CallingOffLeg([Key.Shift, Key.Q], CallOff.Escape, CallOff.RightClick, CallOff.LostFocus),
+            new CallingOffLeg([Key.Shift, Key.Q, Key.Space], CallOff.Escape, CallOff.RightClick, CallOff.LostFocus),
             new BattleLeg(),
             new RestartLeg(),
             new LaunchLeg(),

@@ -39,6 +39,8 @@ internal sealed class Tourist(Game game, ErrorWatch errors, string picturePrefix
     /// </summary>
     public void Miss(string what)
     {
+        if (Misses.Contains(what))
+            return; // Seen again after a restart, say.
         memory.Notes[$"{MissNote}{Misses.Count + 1}"] = what;
         Console.WriteLine($"Not as it should be: {what} at {SinceBegan}");
     }
