@@ -14,8 +14,8 @@ internal enum CallOff
 
 /// <summary>
 /// In the opening fight of a single-player battle, holds each skill's key long enough for the keyboard to repeat it.
-/// A skill aimed with a stick is called off in each way: its aim leaves the floor at once, the repeats do not bring it
-/// back, and nothing is cast. A skill on a plain button has no cancel, as the README says: after Esc it still goes off
+/// A skill aimed with a stick is called off in each way: its aim leaves the floor at once, the key held on does not bring
+/// it back, and nothing is cast. A skill on a plain button has no cancel, as the README says: after Esc it still goes off
 /// when it is let go. Ends with every skill ready again.
 /// </summary>
 internal sealed class CallingOffLeg(Key[] keys, params CallOff[] ways) : ILeg
@@ -58,6 +58,10 @@ internal sealed class CallingOffLeg(Key[] keys, params CallOff[] ways) : ILeg
         var repeats = XInput.Repeats;
         if (!Hold(tourist, player, key, picture))
             return;
+        // Long enough for the keyboard to repeat the key while the skill is aimed, and again after a right click.
+        tourist.Wait(RepeatingSeconds);
+        if (tourist.IsThroughTheXServer && XInput.Repeats == repeats)
+            throw new TourException($"The X server did not repeat {key}, held for {RepeatingSeconds} s.");
         switch (way)
         {
             case CallOff.Escape:
@@ -89,11 +93,9 @@ internal sealed class CallingOffLeg(Key[] keys, params CallOff[] ways) : ILeg
         else
         {
             tourist.Wait(RepeatingSeconds);
-            if (tourist.IsThroughTheXServer && XInput.Repeats == repeats)
-                throw new TourException($"The X server did not repeat {key}, held for {RepeatingSeconds} s.");
             if (isOff && Shown(tourist) is [_, ..] back)
                 tourist.Miss(
-                    $"The repeats of {key}, held on after {Told(way)}, put its aim on the floor again: {string.Join(", ", back)}."
+                    $"{key}, held on after {Told(way)}, put its aim on the floor again: {string.Join(", ", back)}."
                 );
             tourist.SetKey(key, down: false);
         }
