@@ -1,35 +1,58 @@
-using System.Text.Json;
 using System.Text.RegularExpressions;
 using UserInfo;
 
 namespace Ghostlight.Tour;
 
 /// <summary>
-/// Reads every text on the screen of a game in English, and notes the Chinese that it finds there. Chinese may stay in
-/// the names and descriptions that the content gives heroes, monsters, items and skills, in a player's own name, and in
-/// the few texts that every language shows alike.
+/// Reads every text on the screen of a game in English, and notes the Chinese that it finds there. A text may be Chinese
+/// only if it is one of those that the README lists as Chinese in every language, or holds the player's own name.
 /// </summary>
 internal sealed partial class Proofreader
 {
-    /// <summary>The fields of the content's tables and skills that hold names and descriptions.</summary>
-    static readonly HashSet<string> NamingFields =
+    /// <summary>What the game shows alike in every language, as the README lists it; "{0}" stands for anything.</summary>
+    static readonly string[] StaysChinese =
     [
-        "name",
-        "desc",
-        "skillDesc",
-        "effectDesc",
-        "qualityDesc",
-        "story",
-        "monsterData",
-        "monsterStrategy",
-        "monsterStory",
+        "游客_{0}",
+        "玩家{0}",
+        "空闲",
+        "匹配",
+        "游戏中",
+        "队伍",
+        "离线",
+        "发送好友申请成功",
+        "{0}申请与您成为好友",
+        "你与 {0} 已成为好友",
+        "你与 {0} 解除了好友关系",
+        "开始",
+        "准备",
+        "取消",
+        "返回队列",
+        "{0}邀请您加入队伍",
+        "房主解散了队伍",
+        "世界",
+        "好友",
+        "领取",
+        "已领取",
+        "未领取",
+        "怪物",
+        "金币",
+        "妖核",
+        "钻石",
+        "已在队列中，请勿重复点击",
+        "您成功购买了{0}!",
+        "您购买{0}失败，请确认有足够的费用!",
+        "{0}秒",
+        "可出战：{0}/{1}",
+        "已准备",
+        "点击进入升级页面",
+        "已顶级",
+        "确认花费{0}魂石进化为{1}",
+        "等级{0}",
+        "幽灯",
     ];
 
-    /// <summary>What the game shows alike in every language, as the README lists it; "{0}" stands for anything.</summary>
-    static readonly string[] StaysChinese = [];
+    static readonly Regex[] Patterns = [.. StaysChinese.Select(Pattern)];
 
-    readonly string[] names = [.. ContentNames().Distinct().OrderByDescending(name => name.Length)];
-    readonly Regex[] patterns = [.. StaysChinese.Select(Pattern)];
     readonly HashSet<string> noted = [];
 
     /// <summary>Notes each Chinese text on the screen, once.</summary>
@@ -38,22 +61,23 @@ internal sealed partial class Proofreader
     {
         var labels = new List<Label>();
         tourist.Engine.Scene.Collect(labels);
-        var own = GlobalUserInfo.UserInfo?.NickName;
+        var own = GlobalUserInfo.UserInfo?.NickName is { Length: > 0 } name ? name : null;
         foreach (var label in labels.Where(IsSeen))
         {
-            var rest = patterns.Aggregate(label.Text, (text, pattern) => pattern.Replace(text, ""));
-            rest = names.Prepend(own).OfType<string>().Where(name => name != "").Aggregate(rest, Without);
-            if (Chinese().IsMatch(rest) && noted.Add(label.Text))
-                tourist.Miss(
-                    $"In English, '{label.Text.ReplaceLineEndings(" ")}' is shown at {PathOf(label)} ({where})."
-                );
+            var text = label.Text.Trim();
+            if (Patterns.Any(pattern => pattern.IsMatch(text)))
+                continue;
+            if (
+                Chinese().IsMatch(own is null ? text : text.Replace(own, "", StringComparison.Ordinal))
+                && noted.Add(text)
+            )
+                tourist.Miss($"In English, '{text.ReplaceLineEndings(" ")}' is shown at {PathOf(label)} ({where}).");
         }
     }
 
-    static string Without(string text, string name) => text.Replace(name, "", StringComparison.Ordinal);
-
+    /// <summary>The whole text, with anything in place of each "{0}".</summary>
     static Regex Pattern(string text) =>
-        new(string.Join(".*?", Placeholder().Split(text).Select(Regex.Escape)), RegexOptions.Singleline);
+        new($"^{string.Join(".*", Placeholder().Split(text).Select(Regex.Escape))}$", RegexOptions.Singleline);
 
     static bool IsSeen(Label label) =>
         label.IsRunning
@@ -69,39 +93,6 @@ internal sealed partial class Proofreader
 
     static string PathOf(Label label) =>
         string.Join('/', Lineage(label.Transform).Reverse().Select(node => node.Owner.Name));
-
-    /// <summary>The names and descriptions in the content's tables and skills, as the repository has them.</summary>
-    static IEnumerable<string> ContentNames()
-    {
-        var content = Path.Combine(Repository(), "content");
-        var files = new[] { "tables", "skills" }.SelectMany(folder =>
-            Directory.EnumerateFiles(Path.Combine(content, folder), "*.json", SearchOption.AllDirectories)
-        );
-        foreach (var file in files)
-        {
-            using var document = JsonDocument.Parse(File.ReadAllText(file));
-            foreach (var name in NamesIn(document.RootElement, field: ""))
-                yield return name;
-        }
-    }
-
-    static IEnumerable<string> NamesIn(JsonElement element, string field) =>
-        element.ValueKind switch
-        {
-            JsonValueKind.Object => element.EnumerateObject().SelectMany(member => NamesIn(member.Value, member.Name)),
-            JsonValueKind.Array => element.EnumerateArray().SelectMany(item => NamesIn(item, field)),
-            JsonValueKind.String when NamingFields.Contains(field) => [element.GetString()!],
-            _ => [],
-        };
-
-    /// <summary>The tour runs from the build's output inside the repository.</summary>
-    static string Repository()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-            if (Directory.Exists(Path.Combine(folder.FullName, "content", "tables")))
-                return folder.FullName;
-        throw new TourException($"Found no repository with content above {AppContext.BaseDirectory}.");
-    }
 
     [GeneratedRegex(@"\{\d+\}")]
     private static partial Regex Placeholder();
