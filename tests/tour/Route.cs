@@ -27,7 +27,7 @@ internal sealed record Route(string Name, Language Language, params ILeg[] Legs)
             new SocialLeg(),
             new TeamLeg(),
             new HallLeg(),
-            new PreparationLeg(hero: Mage, ready: false),
+            new PreparationLeg(hero: Mage),
             new OwnHeroLeg(Mage),
             new CallingOffLeg([Key.Shift, Key.Q, Key.Space], CallOff.Escape, CallOff.RightClick, CallOff.LostFocus),
             new BattleLeg(),

@@ -4,10 +4,9 @@ namespace Ghostlight.Tour;
 
 /// <summary>
 /// Looks at both choosers, takes the stone monsters along, picks a hero, gets ready and watches the battle load. The
-/// hero is the list's first unless <paramref name="hero"/> names another. Unless <paramref name="ready"/>, the
-/// countdown runs out instead of the ready button being pressed, which must take the same choice into the battle.
+/// hero is the list's first unless <paramref name="hero"/> names another.
 /// </summary>
-internal sealed class PreparationLeg(int hero = 0, bool ready = true) : ILeg
+internal sealed class PreparationLeg(int hero = 0) : ILeg
 {
     const string Slots = "GameConfig/Primary/SelectionPanel/MonsterBtns";
 
@@ -26,12 +25,9 @@ internal sealed class PreparationLeg(int hero = 0, bool ready = true) : ILeg
             Choose(tourist, "HeroContent", place: 1);
         else
             ChooseHero(tourist);
-        if (ready)
-        {
-            tourist.Click("GameConfig/Primary/MainPanel/Ready");
-            tourist.WaitFor("GameConfig/Primary/MainPanel/Ready/Image");
-            tourist.Stop("ready");
-        }
+        tourist.Click("GameConfig/Primary/MainPanel/Ready");
+        tourist.WaitFor("GameConfig/Primary/MainPanel/Ready/Image");
+        tourist.Stop("ready");
 
         tourist.WaitFor("GameLoading/Player1/LoadingFrame/Progress9");
         tourist.Stop("loading");
