@@ -8,8 +8,8 @@ using static SDL.SDL3;
 namespace Ghostlight.Tour;
 
 /// <summary>
-/// A keyboard and a mouse that the X server fakes through its test extension, as xdotool does: the window gets them as
-/// it gets a real device's, through the server's focus, key repeat and keyboard map. A character is typed on a spare key
+/// A keyboard and a mouse that the X server fakes through its test extension (XTEST): the window gets them as it gets a
+/// real device's, through the server's focus, key repeat and keyboard map. A character is typed on a spare key
 /// that is mapped to it for the while, which needs no input method.
 /// </summary>
 internal sealed unsafe partial class XInput : IInput, IDisposable
