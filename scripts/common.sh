@@ -32,9 +32,11 @@ missing_packages() {
   has_chinese_font || echo fonts-wqy-microhei
 }
 
+# The tour also drives a window through the X server's test extension, as a real keyboard and mouse do.
 missing_virtual_screen_packages() {
   has xvfb-run || echo xvfb
   has xauth || echo xauth
+  has_library libXtst.so.6 || echo libxtst6
 }
 
 install_packages() {

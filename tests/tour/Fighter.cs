@@ -159,7 +159,7 @@ internal sealed class Fighter(Tourist tourist)
             .Cast<Vector2?>()
             .FirstOrDefault();
 
-    static bool IsCasting() => PlayerSkillService.Singleton.HasSkill(Me.ownerID.owner);
+    public static bool IsCasting() => PlayerSkillService.Singleton.HasSkill(Me.ownerID.owner);
 
     void ActUntil(Func<bool> done, float seconds, Action act)
     {
@@ -207,6 +207,9 @@ internal sealed class Fighter(Tourist tourist)
                 tourist.SetKey(key, held.Contains(key));
     }
 
-    void PointAt(Vector2 floor) =>
-        tourist.Move(Camera.Main?.WorldToScreen(new(floor.X, 0, floor.Y)).AsVector2() ?? default);
+    public void PointAt(Vector2 floor) => tourist.Move(OnScreen(floor));
+
+    /// <summary>Where a point of the floor is on the screen.</summary>
+    public static Vector2 OnScreen(Vector2 floor) =>
+        Camera.Main?.WorldToScreen(new(floor.X, 0, floor.Y)).AsVector2() ?? default;
 }

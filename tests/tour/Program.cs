@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Foundation.Localization;
 using Ghostlight.App;
 using Ghostlight.Desktop;
 
@@ -62,7 +63,7 @@ internal static class Program
         int stops;
         try
         {
-            stops = Tour(route, route.Runs[run], dataFolder, pictureFolder, memory);
+            stops = Tour(route, run, dataFolder, pictureFolder, memory);
         }
         finally
         {
@@ -73,34 +74,51 @@ internal static class Program
         return StartAgain(route, run + 1, dataFolder, pictureFolder, memory with { Stops = stops });
     }
 
-    static int Tour(Route route, IReadOnlyList<ILeg> legs, string dataFolder, string pictureFolder, Memory memory)
+    /// <param name="isLast">Whether the route ends with this run, which reports what the tourist has missed on the way.</param>
+    static int Tour(Route route, int run, string dataFolder, string pictureFolder, Memory memory)
     {
+        var (legs, isLast) = (route.Runs[run], run + 1 == route.Runs.Count);
         var errors = new ErrorWatch();
         using var game = Game.Start(
             new()
             {
                 DataFolder = dataFolder,
                 LocalPort = 0,
-                Pacing = new() { TimeLimit = OnlineBattleLength },
+                Pacing = new() { TimeLimit = route.BattleLength },
                 Language = route.Language,
             }
         );
-        var tourist = new Tourist(game, errors, Path.Combine(pictureFolder, route.Name), memory);
+        using var tourist = new Tourist(
+            game,
+            errors,
+            Path.Combine(pictureFolder, route.Name),
+            memory,
+            route.ThroughTheXServer
+        )
+        {
+            Proofreader = route.Language == Language.English ? new() : null,
+        };
         try
         {
             foreach (var leg in legs)
                 leg.Walk(tourist);
         }
-        catch (TourException)
+        catch (TourException failure)
         {
             tourist.Screenshot(Path.Combine(pictureFolder, $"{route.Name}-failure.png"));
-            throw;
+            throw tourist.Misses is []
+                ? failure
+                : new TourException($"{failure.Message} Before that:{Listed(tourist.Misses)}");
         }
         tourist.Close();
         game.Engine.Dispose(); // The last calls can log errors too.
         errors.ThrowIfAny();
+        if (isLast && tourist.Misses is [_, ..])
+            throw new TourException($"The game did not do what it should.{Listed(tourist.Misses)}");
         return tourist.Stops;
     }
+
+    static string Listed(IEnumerable<string> misses) => string.Concat(misses.Select(miss => $"\n  - {miss}"));
 
     /// <summary>The statics of the game are those of a process, so a restart is a new one.</summary>
     static int StartAgain(Route route, int run, string dataFolder, string pictureFolder, Memory memory)

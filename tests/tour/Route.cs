@@ -5,8 +5,17 @@ namespace Ghostlight.Tour;
 /// <summary>One run of the game: a language, which is chosen at the start, and the legs in the order they are walked.</summary>
 internal sealed record Route(string Name, Language Language, params ILeg[] Legs)
 {
-    static readonly Route[] All =
-    [
+    /// <summary>The hero that the shop sells the tourist.</summary>
+    const int Mage = 3;
+
+    static readonly Route[] All = [InChinese(), InEnglish(), Online(), OnlineAgain(), Versus()];
+
+    /// <summary>
+    /// The hall and a single-player battle with a hero other than the first, through the X server: keys that are held
+    /// long enough to repeat, Chinese typed into the hall's fields, and each way of calling off a held skill. The hall
+    /// after a restart shows that hero.
+    /// </summary>
+    static Route InChinese() =>
         new(
             "zh",
             Language.ChineseSimplified,
@@ -18,9 +27,21 @@ internal sealed record Route(string Name, Language Language, params ILeg[] Legs)
             new SocialLeg(),
             new TeamLeg(),
             new HallLeg(),
-            new PreparationLeg(),
-            new BattleLeg()
-        ),
+            new PreparationLeg(hero: Mage),
+            new OwnHeroLeg(Mage),
+            new CallingOffLeg([Key.Shift, Key.Q, Key.Space], CallOff.Escape, CallOff.RightClick, CallOff.LostFocus),
+            new BattleLeg(),
+            new RestartLeg(),
+            new LaunchLeg(),
+            new LoginLeg(),
+            new HallHeroLeg(Mage)
+        )
+        {
+            ThroughTheXServer = true,
+        };
+
+    /// <summary>The hall, a single-player battle and, after a restart, a whole online battle, every screen read for Chinese.</summary>
+    static Route InEnglish() =>
         new(
             "en",
             Language.English,
@@ -30,23 +51,65 @@ internal sealed record Route(string Name, Language Language, params ILeg[] Legs)
             new StoreLeg(),
             new HandbookLeg(),
             new HallLeg(),
-            new PreparationLeg()
-        ),
-        Online(),
-        OnlineAgain(),
-    ];
+            new PreparationLeg(),
+            new CallingOffLeg([Key.Q, Key.Space], CallOff.Escape),
+            new RestartLeg(),
+            new LaunchLeg(),
+            new LoginLeg(),
+            new QueueLeg(),
+            new PreparationLeg(),
+            new OnlineBattleLeg(new Sights()),
+            new SettlementLeg()
+        )
+        {
+            BattleLength = TimeSpan.FromMinutes(2.5),
+        };
+
+    /// <summary>
+    /// A match of one against one, in English, that the server ends while the tourist waits in the evolution panel, and
+    /// its settlement.
+    /// </summary>
+    static Route Versus() =>
+        new(
+            "versus",
+            Language.English,
+            new LaunchLeg(),
+            new LoginLeg(),
+            new IntroductionLeg(),
+            new VersusLeg(),
+            new PreparationLeg(),
+            new WaitingGhostLeg(),
+            new SettlementLeg()
+        )
+        {
+            // The evolution phase after the first room opens about half a minute in, and lasts another thirty seconds.
+            BattleLength = TimeSpan.FromSeconds(45),
+        };
 
     /// <summary>
     /// An online battle and what follows it: the settlement, the rematches that it needs, and a restart of the game.
     /// </summary>
-    static Route Online() =>
-        OnlineBattles("online", new RestartLeg(), new LaunchLeg(), new LoginLeg(), new ReturnLeg());
+    /// <remarks>A player in the hall asks the tourist to be friends during the first battle.</remarks>
+    static Route Online()
+    {
+        var asked = new AskedInBattleLeg();
+        return OnlineBattles(
+            "online",
+            [asked],
+            [asked.Answer],
+            [new RestartLeg(), new LaunchLeg(), new LoginLeg(), new ReturnLeg()]
+        );
+    }
 
     /// <summary>A second player's online battles, which the tour's script plays beside the first's: see <see cref="Sights"/>.</summary>
-    static Route OnlineAgain() => OnlineBattles("online-2");
+    static Route OnlineAgain() => OnlineBattles("online-2", [], [], []);
 
-    /// <summary>From the launch to the last rematch that the battles need, and then <paramref name="after"/>.</summary>
-    static Route OnlineBattles(string name, params ILeg[] after)
+    /// <summary>
+    /// From the launch to the last rematch that the battles need, and then <paramref name="after"/>. The first battle
+    /// is walked beside <paramref name="during"/>, whose legs return once they have set something going, and followed
+    /// by <paramref name="settled"/>.
+    /// </summary>
+    static Route OnlineBattles(string name, ILeg[] during, ILeg[] settled, ILeg[] after)
     {
         var seen = new Sights();
         return new(
@@ -58,8 +121,10 @@ internal sealed record Route(string Name, Language Language, params ILeg[] Legs)
                 new IntroductionLeg(),
                 new QueueLeg(),
                 new PreparationLeg(),
+                .. during,
                 new OnlineBattleLeg(seen),
                 new SettlementLeg(),
+                .. settled,
                 new RematchLeg(seen, most: 1),
                 .. after,
             ]
@@ -68,6 +133,12 @@ internal sealed record Route(string Name, Language Language, params ILeg[] Legs)
             Sights = seen,
         };
     }
+
+    /// <summary>After this much play the server ends a battle.</summary>
+    public TimeSpan BattleLength { get; init; } = Program.OnlineBattleLength;
+
+    /// <summary>Whether the keyboard and the mouse go through the X server, as a real one's do, or into the window's queue.</summary>
+    public bool ThroughTheXServer { get; init; }
 
     /// <summary>What the route's online battles have pictured, if it plays any.</summary>
     public Sights? Sights { get; init; }

@@ -7,7 +7,7 @@ using static SDL.SDL3;
 namespace Ghostlight.Tour;
 
 /// <summary>Puts events in the window's own queue, where a mouse's and a keyboard's arrive. Points are screen pixels.</summary>
-internal sealed unsafe class SdlInput(GameWindow window)
+internal sealed unsafe class SdlInput(GameWindow window) : IInput
 {
     SDL_WindowID WindowId => SDL_GetWindowID(window.Handle);
 

@@ -6,16 +6,31 @@ namespace Ghostlight.Tour;
 
 /// <summary>
 /// Plays in a real window as a player would. Frames run only inside these calls, in real time. A path names a
-/// widget as <see cref="Scene.Find(string)"/> does, and every action waits for its widget to be shown.
+/// widget as <see cref="Scene.Find(string)"/> does, and every action waits for its widget to be shown. The keyboard and
+/// the mouse put their events in the window's own queue, or go through the X server as a real one's do.
 /// </summary>
-public class WindowDriver(WindowHost window, GameEngine engine)
+public class WindowDriver : IDisposable
 {
     const float PatienceSeconds = 60;
     const int DragFrames = 6;
 
-    readonly SdlInput input = new(window.Window);
+    /// <summary>How long typed text may take to show in its field.</summary>
+    const float TypingSeconds = 3;
+
+    readonly WindowHost window;
+    readonly GameEngine engine;
+    readonly IInput input;
+
+    public WindowDriver(WindowHost window, GameEngine engine, bool throughTheXServer = false)
+    {
+        (this.window, this.engine) = (window, engine);
+        input = throughTheXServer ? new XInput(window.Window, RunFrame) : new SdlInput(window.Window);
+    }
 
     public GameEngine Engine => engine;
+
+    /// <summary>Whether the keyboard and the mouse are the X server's.</summary>
+    public bool IsThroughTheXServer => input is XInput;
 
     public virtual void RunFrame()
     {
@@ -120,11 +135,21 @@ public class WindowDriver(WindowHost window, GameEngine engine)
         RunFrame();
     }
 
-    /// <summary>Enters finished text into the input field that has the focus.</summary>
+    /// <summary>Enters finished text into the input field that has the focus, and sees it there.</summary>
     public void Type(string text)
     {
+        var field =
+            engine.Input.Focused ?? throw new TourException($"Cannot type '{text}': no input field has the focus.");
         input.EnterText(text);
         RunFrame();
+        try
+        {
+            WaitUntil(() => field.Text.Contains(text, StringComparison.Ordinal), TypingSeconds);
+        }
+        catch (TourException)
+        {
+            throw new TourException($"Typed '{text}', but the input field shows '{field.Text}'.");
+        }
     }
 
     /// <summary>Shows what an input method is still composing.</summary>
@@ -140,6 +165,15 @@ public class WindowDriver(WindowHost window, GameEngine engine)
         RunFrame();
     }
 
+    /// <summary>Takes the keyboard away from the window, as another window would, or gives it back.</summary>
+    public void SetFocus(bool focused)
+    {
+        if (input is not XInput x)
+            throw new TourException("Only the X server moves the focus between windows.");
+        x.SetFocus(focused);
+        RunFrame();
+    }
+
     public void Screenshot(string file) => window.SaveScreenshot(engine, file);
 
     public void Close()
@@ -148,4 +182,6 @@ public class WindowDriver(WindowHost window, GameEngine engine)
         if (window.RunFrame(engine))
             throw new TourException("The window went on running after it was closed.");
     }
+
+    public void Dispose() => (input as IDisposable)?.Dispose();
 }

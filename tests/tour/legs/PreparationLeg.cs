@@ -1,7 +1,12 @@
+using GameInfo;
+
 namespace Ghostlight.Tour;
 
-/// <summary>Looks at both choosers, takes the stone monsters along, gets ready and watches the battle load.</summary>
-internal sealed class PreparationLeg : ILeg
+/// <summary>
+/// Looks at both choosers, takes the stone monsters along, picks a hero, gets ready and watches the battle load. The
+/// hero is the list's first unless <paramref name="hero"/> names another.
+/// </summary>
+internal sealed class PreparationLeg(int hero = 0) : ILeg
 {
     const string Slots = "GameConfig/Primary/SelectionPanel/MonsterBtns";
 
@@ -16,13 +21,36 @@ internal sealed class PreparationLeg : ILeg
 
         tourist.Click($"{Slots}/Btn_hero");
         tourist.Stop("choose-hero");
-        Choose(tourist, "HeroContent", place: 1);
+        if (hero == 0)
+            Choose(tourist, "HeroContent", place: 1);
+        else
+            ChooseHero(tourist);
         tourist.Click("GameConfig/Primary/MainPanel/Ready");
         tourist.WaitFor("GameConfig/Primary/MainPanel/Ready/Image");
         tourist.Stop("ready");
 
         tourist.WaitFor("GameLoading/Player1/LoadingFrame/Progress9");
         tourist.Stop("loading");
+    }
+
+    /// <summary>The file name of a hero's battle model, which its previews are named after.</summary>
+    public static string ModelOf(int hero) =>
+        Path.GetFileNameWithoutExtension(GlobalGameInfo.HeroConfigs[hero].assetPath);
+
+    /// <summary>Finds the hero's card by its name, and sees its model take the stage.</summary>
+    void ChooseHero(Tourist tourist)
+    {
+        var name = GlobalGameInfo.HeroConfigs[hero].name;
+        var card =
+            tourist
+                .WaitFor("HeroContent")
+                .Transform.Children.Select(child => child.Owner)
+                .FirstOrDefault(card => card.IsActive && card.Require<Label>("Text").Text == name)
+            ?? throw new TourException($"The configuration screen offers no {name} to choose.");
+        tourist.Click(card.Rect.ScreenBounds().Centre);
+        tourist.WaitFor($"UICamera/{ModelOf(hero)}_model");
+        tourist.Wait(0.3f);
+        tourist.Stop("chosen-hero");
     }
 
     /// <summary>Places count from 1; a list's first child is its hidden template.</summary>
