@@ -11,20 +11,48 @@ internal sealed unsafe class WindowEvents(GameWindow window)
         ? SDL_Keymod.SDL_KMOD_GUI
         : SDL_Keymod.SDL_KMOD_CTRL;
 
+    readonly List<SDL_Event> waiting = [];
+
     /// <summary>Hands over everything that has happened; false when the player has closed the window.</summary>
     public bool Pump(GameEngine engine)
     {
+        waiting.Clear();
         SDL_Event next;
         while (SDL_PollEvent(&next))
+            waiting.Add(next);
+        PutFocusLossFirst(waiting);
+        foreach (var e in waiting)
         {
-            if (next.Type is SDL_EVENT_QUIT or SDL_EVENT_WINDOW_CLOSE_REQUESTED or SDL_EVENT_WINDOW_DESTROYED)
+            if (e.Type is SDL_EVENT_QUIT or SDL_EVENT_WINDOW_CLOSE_REQUESTED or SDL_EVENT_WINDOW_DESTROYED)
                 return false;
-            if (next.Type is SDL_EVENT_LOW_MEMORY)
+            if (e.Type is SDL_EVENT_LOW_MEMORY)
                 engine.ReportLowMemory();
-            else if (Translate(next) is { } input)
+            else if (Translate(e) is { } input)
                 engine.Input.Post(input);
         }
         return true;
+    }
+
+    /// <summary>
+    /// Moves each loss of the focus ahead of the key releases right before it. The window lets go of every held key when
+    /// it loses the focus and only then says so, and a held skill let go that way would go off where it should be called
+    /// off.
+    /// </summary>
+    internal static void PutFocusLossFirst(List<SDL_Event> events)
+    {
+        for (var i = 0; i < events.Count; i++)
+        {
+            if (events[i].Type is not SDL_EVENT_WINDOW_FOCUS_LOST)
+                continue;
+            var first = i;
+            while (first > 0 && events[first - 1].Type is SDL_EVENT_KEY_UP)
+                first--;
+            if (first == i)
+                continue;
+            var loss = events[i];
+            events.RemoveAt(i);
+            events.Insert(first, loss);
+        }
     }
 
     InputEvent? Translate(SDL_Event e) =>
