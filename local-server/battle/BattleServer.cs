@@ -45,6 +45,9 @@ internal sealed class BattleServer : IDisposable
     /// <summary>A player's battle is over. Raised on the battle server's thread, before the player hears of it.</summary>
     public event Action<Seat, SCUserClearingValue>? Settled;
 
+    /// <summary>A player has confirmed a hero and monsters for a battle. Raised on the battle server's thread.</summary>
+    public event Action<Seat, CSConfirmConfigs>? Chosen;
+
     /// <summary>Where clients reach it.</summary>
     public int Port { get; }
 
@@ -55,6 +58,7 @@ internal sealed class BattleServer : IDisposable
     {
         var table = new Table(entrants, content, pacing, clock.Elapsed) { Watcher = watcher };
         table.Settled += (seat, result) => Log.Guard(() => Settled?.Invoke(seat, result));
+        table.Chosen += (seat, choice) => Log.Guard(() => Chosen?.Invoke(seat, choice));
         return tables[table.Id] = table;
     }
 

@@ -36,6 +36,9 @@ internal sealed partial class Table : IDisposable
     public IReadOnlyList<Seat> Seats { get; }
     public TablePhase Phase { get; private set; }
 
+    /// <summary>A player has confirmed what the seat takes along. Raised on the battle server's thread.</summary>
+    public event Action<Seat, CSConfirmConfigs>? Chosen;
+
     bool HasEverybodyLoaded =>
         Seats.All(seat => seat.IsReady || seat.AwaitsSnapshot || seat.Link is null)
         && referee is null or { HasLoaded: true };
@@ -92,6 +95,8 @@ internal sealed partial class Table : IDisposable
     {
         seat.Choice = seat.Entrant.MayTake(choice) ? choice : seat.Entrant.UsualChoice;
         Broadcast(BattleMessageType.ScNotifyOneConfig, seat.ToNotice());
+        if (!seat.Entrant.IsComputer)
+            Chosen?.Invoke(seat, seat.Choice);
     }
 
     void ConfirmChoices(TimeSpan now)

@@ -16,19 +16,43 @@ internal sealed partial class ComputerPlayer
     readonly Dictionary<int, SkillConfig?> headers = [];
     int strikeWait;
 
-    /// <summary>Those who fight the hero take their time: there are three of them, and they never miss.</summary>
+    /// <summary>
+    /// Those who fight the hero take their time: there are three of them, and they never miss. In the opening fight a
+    /// hero strikes no faster than a person who is still finding the keys.
+    /// </summary>
     int PauseAfterStrike =>
-        me.IsHero ? dice.Next(8, 18)
+        IsOpeningFight ? dice.Next(30, 50)
+        : me.IsHero ? dice.Next(8, 18)
         : me.IsInBoss ? dice.Next(100, 160)
         : dice.Next(55, 95);
+
+    /// <summary>In the opening fight, the owner id of the foe that it has picked.</summary>
+    int? quarry;
 
     static IEnumerable<PlayerEntity> Entities(List<int> owners) =>
         owners.Select(PlayerEntityInitService.Singleton.GetPlayerEntity).OfType<PlayerEntity>();
 
-    PlayerEntity? NearestEnemy() =>
-        Entities(me.enemyTeamType.enemies)
+    /// <summary>
+    /// The nearest foe. In the opening fight, where everybody is everybody's foe, it picks one as a person would and
+    /// keeps to it: the nearest of those that the fewest of the others have picked, so that they do not all pick one.
+    /// </summary>
+    PlayerEntity? NearestEnemy()
+    {
+        var foes = Entities(me.enemyTeamType.enemies)
             .Where(enemy => enemy.IsEmbodied && enemy.hitPoint.curHp > 0 && !enemy.isNoDamage)
-            .MinBy(enemy => DistanceTo(enemy.logicPosition.pos));
+            .ToList();
+        if (!IsOpeningFight)
+            return foes.MinBy(enemy => DistanceTo(enemy.logicPosition.pos));
+        var picked =
+            foes.Find(enemy => enemy.ownerID.owner == quarry)
+            ?? foes.OrderBy(enemy => party.Count(other => other.IsAfter(enemy)))
+                .ThenBy(enemy => DistanceTo(enemy.logicPosition.pos))
+                .FirstOrDefault();
+        quarry = picked?.ownerID.owner;
+        return picked;
+    }
+
+    bool IsAfter(PlayerEntity enemy) => me.IsHero && quarry == enemy.ownerID.owner;
 
     FrameInput? Fight(PlayerEntity enemy)
     {

@@ -19,12 +19,20 @@ internal sealed partial class ComputerPlayer
     /// <summary>A ghost in a trap keeps the round from ending, and takes no circle.</summary>
     bool IsTrapWorthHolding => FellowMonsters > (Room.AnyAvailable(TransType.Magic) ? MostFellowMonsters : 0);
 
-    /// <summary>A new ghost, or a ghost in a new room, hesitates: that leaves a person the first pick, and the hero a breath.</summary>
+    bool hasLookedAround;
+
+    /// <summary>
+    /// A new ghost, or a ghost in a new room, hesitates: that leaves a person the first pick, and the hero a breath. So
+    /// does everybody at the start of the battle, as a person takes in the room.
+    /// </summary>
     void NoticeRole()
     {
         var seen = (me.IsFreeGhost, Room.CurrentMap);
         if (me.IsFreeGhost && seen != lastSeen)
             restFrames = dice.Next(2 * Frames.PerSecond, (Room.IsBossMap() ? 4 : 8) * Frames.PerSecond);
+        else if (IsOpeningFight && !hasLookedAround)
+            restFrames = dice.Next(2 * Frames.PerSecond, 4 * Frames.PerSecond);
+        hasLookedAround = true;
         lastSeen = seen;
     }
 

@@ -11,7 +11,10 @@ namespace Ghostlight.LocalServer;
 /// One of the server's own players. It looks at the battle's world and answers with ordinary inputs, so it can do
 /// nothing that a person could not.
 /// </summary>
-internal sealed partial class ComputerPlayer(PlayerEntity me, Random dice)
+/// <param name="party">
+/// The server's players of this battle, this one among them, so that they can share out their foes.
+/// </param>
+internal sealed partial class ComputerPlayer(PlayerEntity me, Random dice, IEnumerable<ComputerPlayer> party)
 {
     const int FramesToNoticeAnObstacle = 8;
     const int DetourFrames = 14;
@@ -28,6 +31,9 @@ internal sealed partial class ComputerPlayer(PlayerEntity me, Random dice)
     static GameUIService Room => GameUIService.Singleton;
     static TableState Stage => PreviewFrameService.Singleton.GetRunningTime();
     static bool AreDoorsOpen => Stage is TableState.ChangeMapWithOutBossThread or TableState.ChangeMapWithBossThread;
+
+    /// <summary>Everybody is a hero, and fights everybody, until one is left.</summary>
+    static bool IsOpeningFight => Stage == TableState.NewStart;
 
     /// <summary>It goes for the bosses as soon as it may.</summary>
     static MapTagToName Door =>

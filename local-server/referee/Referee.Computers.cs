@@ -14,7 +14,7 @@ internal sealed partial class Referee
     {
         foreach (var (seat, contender) in contenders.Index())
             if (contender.IsComputer)
-                computers[seat] = new ComputerPlayer(world.Seats[seat], Random.Shared);
+                computers[seat] = new ComputerPlayer(world.Seats[seat], Random.Shared, computers.Values);
     }
 
     /// <summary>

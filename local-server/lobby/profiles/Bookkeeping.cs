@@ -3,10 +3,30 @@ using UserInfo;
 
 namespace Ghostlight.LocalServer;
 
-/// <summary>Books a battle's result in the player's profile, as the settlement screen does in the client's copy.</summary>
+/// <summary>
+/// Books in the player's profile what the client books in its copy: the hero and monsters that the player confirmed
+/// for a battle, which are then the ones it starts with, and the battle's result.
+/// </summary>
 internal sealed class Bookkeeping(Lobby lobby, BattleServer battles)
 {
-    public void Attach() => battles.Settled += Book;
+    public void Attach()
+    {
+        battles.Chosen += KeepChoice;
+        battles.Settled += Book;
+    }
+
+    void KeepChoice(Seat seat, CSConfirmConfigs choice)
+    {
+        lock (lobby.Gate)
+        {
+            if (lobby.Profiles.Find(seat.Entrant.Account) is not { } profile)
+                return;
+            profile.CurrentHero = choice.HeroID;
+            profile.CurrentMonsters = [.. choice.MonsterIDs?.Id ?? []];
+            profile.CurrentGhost = choice.GhostID;
+            lobby.Profiles.Save();
+        }
+    }
 
     void Book(Seat seat, SCUserClearingValue result)
     {

@@ -12,6 +12,12 @@ internal sealed class Shop(IReadOnlyList<PlayerEntity> seats, IReadOnlyList<Cont
     const int Seconds = 30;
     const int Cards = 6;
 
+    /// <summary>
+    /// From this second on a player may declare itself ready. One who can pay for nothing is then taken to be: it has
+    /// had its look, and the others need not wait the whole time for it.
+    /// </summary>
+    const int ReadyFrom = 24;
+
     readonly HashSet<int> ready = [];
 
     /// <summary>The one offer that each seat has asked to see again, by its kind and id.</summary>
@@ -53,7 +59,10 @@ internal sealed class Shop(IReadOnlyList<PlayerEntity> seats, IReadOnlyList<Cont
         if (!IsOpen || IsDone || frame < nextTick)
             return;
         nextTick = frame + Frames.PerSecond;
-        send(Letter.ToAll(BattleMessageType.ScTime, new SCTimeUpdate { Time = secondsLeft-- }));
+        send(Letter.ToAll(BattleMessageType.ScTime, new SCTimeUpdate { Time = secondsLeft }));
+        if (secondsLeft-- <= ReadyFrom)
+            foreach (var seat in Enumerable.Range(0, seats.Count).Where(seat => IsServing(seat) && !CanPay(seat)))
+                MarkReady(seat);
     }
 
     public bool IsServing(int seat) => IsOpen && !ready.Contains(seat);
@@ -118,6 +127,21 @@ internal sealed class Shop(IReadOnlyList<PlayerEntity> seats, IReadOnlyList<Cont
         monsters[monsters.IndexOf(from)] = into;
         player.ReplaceUserPower(player.userPower.value - form.upgrade);
         return true;
+    }
+
+    /// <summary>For anything on offer to the hero, or for any evolution of the seat's monsters.</summary>
+    bool CanPay(int seat)
+    {
+        var player = seats[seat];
+        if (player.IsHero)
+            return unsold.Exists(ware => ware.Price <= player.userGold.value);
+        return PlayerEntityInitService
+            .ConfigOf(seat)
+            .MonsterIDs.Id.SelectMany(monster => GlobalGameInfo.MonsterConfigs[monster].downMonsterID)
+            .Any(form =>
+                contenders[seat].Monsters.Contains(form)
+                && GlobalGameInfo.MonsterConfigs.GetValueOrDefault(form)?.upgrade <= player.userPower.value
+            );
     }
 
     OwnerIDs Listed(params ItemType[] slots) =>

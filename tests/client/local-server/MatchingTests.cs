@@ -119,6 +119,27 @@ public sealed class MatchingTests : IDisposable
     }
 
     [ClientFact]
+    public async Task What_a_player_confirms_is_what_it_signs_in_with_and_takes_when_it_next_chooses_nothing()
+    {
+        Start(new() { ChoosingSeconds = 0 });
+        var ann = await Queue("ann", MatchType.TypeSingleMode);
+        var own = await SitAlone(ann);
+        own.Send(GameMsgType.CsConfigConfirm, Choice(hero: 2, 102, 202, 401));
+        own.Send(GameMsgType.CsPlayStateChange);
+        own.Next<SCAllConfigsNotify>(GameMsgType.ScConfirmConfigs);
+
+        var again = Keep(await LobbyPeer.Connect(server.Address));
+        var profile = (await again.LogIn("ann")).Info;
+        Assert.Equal(2, profile.CurHeroID);
+        Assert.Equal([102, 202, 401], profile.CurMonsterIDs.Id);
+        await again.Send(RequestType.Match, new MatchStartRequest { Type = MatchType.TypeSingleMode });
+        var next = await SitAlone(again);
+        next.Send(GameMsgType.CsPlayStateChange);
+        var chosen = next.Next<SCAllConfigsNotify>(GameMsgType.ScConfirmConfigs);
+        Assert.Equal(Choice(hero: 2, 102, 202, 401), Assert.Single(chosen.Infos).Config);
+    }
+
+    [ClientFact]
     public async Task Seats_that_stay_empty_go_to_computer_players_who_have_chosen_already()
     {
         Start(new(), queueLimit: TimeSpan.Zero);
@@ -169,6 +190,14 @@ public sealed class MatchingTests : IDisposable
     }
 
     TablePeer Sit(TableInfoRsponse table, int seat, string account) => Keep(new TablePeer(table, seat, account));
+
+    /// <summary>Takes the one seat of a single-player match just found.</summary>
+    async Task<TablePeer> SitAlone(LobbyPeer player)
+    {
+        var account = (await player.Expect<MatchSuccessMsg>(ReplyType.Matchok)).UserInfo[0].NickName;
+        await player.Send(RequestType.Confirmmatch);
+        return Sit((await player.Expect<MatchState>(ReplyType.Confirmstate)).ServerInfo, 0, account);
+    }
 
     T Keep<T>(T item)
         where T : IDisposable

@@ -59,15 +59,22 @@ public sealed partial class FSMAvatar
 
     static int AnyOf(List<int> candidates) => candidates[Dice.Index(candidates.Count)];
 
+    /// <summary>
+    /// Keeps to its choice while there is anything of the kind to take. One that another seat has taken meanwhile has
+    /// the room's origin for its place; there the bot asks for it in vain, and starts afresh.
+    /// </summary>
     void Pursue(TransType kind)
     {
         var room = GameUIService.Singleton;
-        if (resMapID == NoTarget && room.AnyAvailable(kind))
-            resMapID = AnyOf(room.AvailableIndices(kind));
-        if (room.IsAvailable(kind, resMapID))
-            Approach(kind, room.PositionOf(kind, resMapID));
-        else
-            reset(); // There is none, or another seat got there first.
+        var candidates = room.AvailableIndices(kind);
+        if (candidates.Count == 0)
+        {
+            reset();
+            return;
+        }
+        if (resMapID == NoTarget)
+            resMapID = AnyOf(candidates);
+        Approach(kind, room.PositionOf(kind, resMapID));
     }
 
     void Approach(TransType kind, FixedVector2 site)

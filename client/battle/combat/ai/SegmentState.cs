@@ -51,12 +51,15 @@ public abstract class SegmentState : FSM
         }
     }
 
+    /// <summary>Only a new segment needs the hero: one that is under way is walked to its end without.</summary>
     public override void Act(PlayerEntity player, PlayerEntity? hero)
     {
-        if (hero is null)
-            return;
         if (!HasSegment)
+        {
+            if (hero is null)
+                return;
             BeginSegment(MachineOf(player), player.logicPosition.pos, hero.logicPosition.pos);
+        }
         PreviewFrameService.Singleton.previewMove(player, csVector2);
     }
 

@@ -26,6 +26,31 @@ public sealed class BotTests
     }
 
     [ClientFact]
+    public void A_bot_keeps_to_a_target_that_another_seat_takes_while_there_is_another_to_take()
+    {
+        using var battle = TestBattle.Load().StartCircle(bots: 1);
+        MapCheckService.Singleton.LoadRoom(1, isLoadBoss: false);
+        var bot = Aim(battle[1], TransType.Machine);
+        bot.resMapID = BattleContent.SteeredTrap;
+        battle.Put(1, new(4, 2)).Take(2, TransType.Machine, BattleContent.SteeredTrap);
+
+        // A taken trap has no place but the origin.
+        var before = Distance(battle[1].Position, (0, 0));
+        battle.Play(3);
+        Assert.True(Distance(battle[1].Position, (0, 0)) < before);
+        Assert.Equal((FSMBehavior.Avatar_Control, BattleContent.SteeredTrap), (bot.curBehavior, bot.resMapID));
+
+        for (var frames = 0; frames < 150 && bot.resMapID != int.MaxValue; frames++)
+            battle.Play();
+        Assert.InRange(Distance(battle[1].Position, (0, 0)), 0, 1.01);
+        Assert.True(battle[1].IsFreeGhost);
+        Assert.Equal([BattleContent.FloorTile], GameUIService.Singleton.GetMachineAlive());
+
+        static double Distance((double X, double Y) a, (double X, double Y) b) =>
+            Math.Sqrt(Math.Pow(a.X - b.X, 2) + Math.Pow(a.Y - b.Y, 2));
+    }
+
+    [ClientFact]
     public void A_bot_takes_its_own_slime_and_leaves_it_again()
     {
         using var battle = TestBattle.Load().StartCircle();

@@ -8,6 +8,9 @@ public sealed class WholeBattleTests
 {
     const int FrameLimit = 6000;
 
+    /// <summary>A room that the battle has left lingers hidden for half a second.</summary>
+    const int RoomLeftBehindFrames = 16;
+
     [ClientFact]
     public void A_battle_goes_from_the_opening_fight_through_rooms_and_doors_to_the_bosses()
     {
@@ -33,6 +36,7 @@ public sealed class WholeBattleTests
         Assert.Equal("HGGG", battle.Roles);
         Assert.Equal((3, 8 * 30), (battle[0].userHeroLevel.value, battle[0].userExp.value)); // Eight circles, eight imps.
         Assert.Equal(2, battle.AllSeats.Count(seat => seat.ghostInState.state == GhostInState.InBossState));
+        battle.Play(RoomLeftBehindFrames);
         Assert.Single(Scene.Current.Roots, root => root.Find("room") is not null);
     }
 
@@ -47,7 +51,7 @@ public sealed class WholeBattleTests
         var leftBehind = SceneSize();
 
         var second = PlayToTheBosses(battle);
-        battle.End();
+        battle.Play(RoomLeftBehindFrames).End();
 
         Assert.Equal(first, second);
         Assert.Equal(leftBehind, SceneSize());
@@ -76,8 +80,11 @@ public sealed class WholeBattleTests
             return Towards((boss ? BattleContent.BossDoor : BattleContent.NextDoor).ToFixedVector2());
         if (battle.Frame == 0)
             return Inputs.Skill(Skills.Dash);
-        if (battle.AllSeats.Skip(1).FirstOrDefault(IsFoe)?.logicPosition.pos is not { } foe)
+        var foes = battle.AllSeats.Skip(1).Where(IsFoe).Select(seat => seat.logicPosition.pos).ToList();
+        if (foes.Count == 0)
             return null;
+        // The nearest: another may stand in the way to one further off.
+        var foe = foes.MinBy(place => FixedVector2.Distance(place, battle[0].logicPosition.pos));
         return FixedVector2.Distance(foe, battle[0].logicPosition.pos) < 2 ? Inputs.Skill(Skills.Slash) : Towards(foe);
 
         static bool IsFoe(PlayerEntity seat) => seat.entityType.type != PlayerState.GhostState;

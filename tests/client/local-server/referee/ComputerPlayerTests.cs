@@ -1,4 +1,5 @@
 using Gameserver;
+using Ghostlight.LocalServer;
 using static Gameserver.GameMessage.Types;
 using static Gameserver.SCUsersSyncData.Types;
 
@@ -29,5 +30,53 @@ public sealed class ComputerPlayerTests
         var states = battle.Stream.Where(frame => frame.ServerState != GameState.GameNull).ToList();
         var waits = states.Zip(states.Skip(1)).Where(pair => pair.First.ServerState == GameState.GameWaitUserSelect);
         Assert.InRange(waits.Average(pair => pair.Second.ServerFrame - pair.First.ServerFrame), 1, 10 * 30);
+    }
+
+    [ClientFact]
+    public void In_the_opening_fight_they_leave_a_person_time_to_find_the_keys()
+    {
+        using var battle = new RefereedBattle(4, people: 1);
+        battle.Expect(GameState.GameStart);
+
+        Assert.InRange(FramesUntilThePersonFalls(battle), 10 * Frames.PerSecond, 60 * Frames.PerSecond);
+    }
+
+    [ClientFact]
+    public void In_the_opening_fight_they_share_out_their_foes()
+    {
+        using var battle = new RefereedBattle(4, people: 1);
+        battle.Expect(GameState.GameStart);
+        // Nearer to each of them than they are to each other.
+        battle.Arrange(() => battle[0].ReplaceLogicPosition(new((FixedNumber)3, (FixedNumber)(-2.5))));
+
+        var aimedAtThePerson = new HashSet<int>();
+        for (var start = battle.Newest; battle[0].IsHero && battle.Newest - start < 8 * Frames.PerSecond; )
+        {
+            foreach (var strike in battle.Beat().Stream[^1].MissedInputs.Where(input => input.Input.SkillID != 0))
+                if (strike.Seat != 0 && AimedAt(battle, strike.Seat, strike.Input.AtkDir.ToFixedVector2()) == 0)
+                    aimedAtThePerson.Add(strike.Seat);
+        }
+
+        Assert.Single(aimedAtThePerson);
+    }
+
+    /// <summary>The seat that lies most nearly in that direction.</summary>
+    static int AimedAt(RefereedBattle battle, int from, FixedVector2 aim) =>
+        Enumerable
+            .Range(0, 4)
+            .Where(seat => seat != from)
+            .MaxBy(seat =>
+            {
+                var way = (battle[seat].logicPosition.pos - battle[from].logicPosition.pos).Normalized;
+                return (double)(way.x * aim.x + way.y * aim.y);
+            });
+
+    /// <summary>The person does nothing.</summary>
+    static int FramesUntilThePersonFalls(RefereedBattle battle)
+    {
+        var start = battle.Newest;
+        while (battle[0].IsHero && battle.Newest - start < 60 * Frames.PerSecond)
+            battle.Beat();
+        return battle.Newest - start;
     }
 }

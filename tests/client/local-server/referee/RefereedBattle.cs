@@ -16,8 +16,12 @@ sealed class RefereedBattle : IDisposable
     readonly Referee referee;
     readonly List<string> errors = [];
 
-    public RefereedBattle(int seats, BattlePacing? pacing = null, bool allComputers = false)
+    /// <param name="people">
+    /// The seats before this one are people, who do only what the test makes them do; all seats are, unless given.
+    /// </param>
+    public RefereedBattle(int seats, BattlePacing? pacing = null, bool allComputers = false, int? people = null)
     {
+        var persons = allComputers ? 0 : people ?? seats;
         pacing ??= new();
         var content = new ReleasedContent(TestContent.Game.Release);
         var entrant = Entrant.Of(Profile.Starting(1, new(), password: null!));
@@ -28,7 +32,7 @@ sealed class RefereedBattle : IDisposable
         [
             .. Enumerable
                 .Range(0, seats)
-                .Select(index => new Seat(table, index, allComputers ? computers[index] : entrant)),
+                .Select(index => new Seat(table, index, index < persons ? entrant : computers[index])),
         ];
         foreach (var place in places)
             place.Choice = place.Entrant.UsualChoice.Clone();

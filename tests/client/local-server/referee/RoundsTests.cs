@@ -141,6 +141,27 @@ public sealed class RoundsTests
     }
 
     [ClientFact]
+    public void A_player_who_can_pay_for_nothing_is_taken_to_be_ready_when_it_could_first_say_so()
+    {
+        using var battle = new RefereedBattle(seats: 2).StartWithHero(0);
+        foreach (var circle in GameUIService.Singleton.GetMagicAlive())
+            battle.Act(1, Inputs.Take(TransType.Magic, circle)).Kill(1, by: 0);
+        battle.Expect(GameWaitUserSelect);
+        Choose(battle, 0, HeroSelect.NextRoomSelect);
+        battle.Expect(GameConfirmShopRoom);
+        battle.Arrange(() => battle[0].ReplaceUserGold(0));
+        battle.Arrange(() => battle[1].ReplaceUserPower(30)); // Enough for the skeleton's next form.
+
+        battle.Expect(GameStart, withinSeconds: 32);
+        var letters = battle.Letters.Where(letter => letter.IsFor(0)).Select(letter => letter.Message).ToList();
+        var ready = letters.FindIndex(message => message.Id == GameMsgType.ScPlayStateReady);
+        Assert.Equal(0, SCPlayStateResponse.Parser.ParseFrom(letters[ready].Msg).SeatIdx);
+        Assert.Equal(24, SCTimeUpdate.Parser.ParseFrom(letters[ready - 1].Msg).Time);
+        Assert.Single(battle.Told<SCPlayStateResponse>(0, GameMsgType.ScPlayStateReady));
+        Assert.Equal(0, battle.Told<SCTimeUpdate>(0, GameMsgType.ScTime).Last().Time); // The ghost had a choice.
+    }
+
+    [ClientFact]
     public void The_third_fall_to_the_bosses_loses_the_battle()
     {
         using var battle = new RefereedBattle(seats: 3).StartWithHero(1);
@@ -188,7 +209,7 @@ public sealed class RoundsTests
     [ClientFact]
     public void A_battle_in_which_nobody_does_anything_moves_on_and_ends()
     {
-        using var battle = new RefereedBattle(seats: 4, new() { TimeLimit = TimeSpan.FromSeconds(215) });
+        using var battle = new RefereedBattle(seats: 4, new() { TimeLimit = TimeSpan.FromSeconds(192) });
         battle.Expect(GameStart);
         battle.Expect(GameConfirmNextRoom, withinSeconds: 46);
         battle.Expect(GameStart);
@@ -197,8 +218,8 @@ public sealed class RoundsTests
             circle => Assert.Equal(1, circle)
         );
         battle.Expect(GameConfirmShopRoom, withinSeconds: 21);
-        battle.Expect(GameStart, withinSeconds: 31);
-        Assert.Equal(0, battle.Told<SCTimeUpdate>(0, GameMsgType.ScTime).Last().Time);
+        battle.Expect(GameStart, withinSeconds: 8);
+        Assert.Equal(24, battle.Told<SCTimeUpdate>(0, GameMsgType.ScTime).Last().Time); // Nobody can pay for anything.
 
         battle.Act(3, Inputs.Take(TransType.Magic, 0)); // And stands there.
         Assert.Equal(PlayerState.GhostState, battle.Expect(GameWaitUserSelect, withinSeconds: 91).User3.State);

@@ -47,15 +47,17 @@ public class StateMachineTests
     }
 
     [ClientFact]
-    public void Without_a_hero_a_slime_stands_still_and_can_still_die()
+    public void Without_a_hero_a_slime_walks_its_segment_to_the_end_then_stands_still_and_can_still_die()
     {
         using var battle = TestBattle.Load();
-        var slime = Summon(battle, BattleContent.StateMachine(BattleContent.SlimeLogic, segment: "0"));
-        var place = battle.Play()[SlimeID].Position;
-        battle.Arrange(() => battle[0].ReplaceEntityType(SCUserOneFrame.Types.PlayerState.GhostState));
+        var slime = Summon(battle, BattleContent.StateMachine(BattleContent.SlimeLogic, segment: "0.45"));
+        battle.Play().Arrange(() => battle[0].ReplaceEntityType(SCUserOneFrame.Types.PlayerState.GhostState));
 
-        Assert.Equal([Attacking, Chasing, Chasing], StatesOver(battle, 3));
-        Assert.Equal(place, slime.Position);
+        // Three more steps finish the segment; the attack that follows has nobody to aim at, and no new segment begins.
+        Assert.Equal([Chasing, Chasing, Chasing, Attacking, Chasing, Chasing], StatesOver(battle, 6));
+        var end = Math.Round(5 - 4 * 0.125 / Math.Sqrt(2), 4);
+        Assert.Equal((end, end), (Math.Round(slime.Position.X, 4), Math.Round(slime.Position.Y, 4)));
+        Assert.Equal(slime.Position, battle.Play(3)[SlimeID].Position);
         Assert.False(PlayerSkillService.Singleton.HasSkill(SlimeID));
         battle.Arrange(() => slime.ReplaceHitPoint(10, 0)).Play(2);
         Assert.Empty(battle.Spawned);
