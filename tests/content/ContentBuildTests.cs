@@ -127,7 +127,7 @@ public sealed class ContentBuildTests : IDisposable
     {
         content
             .Write("strings/things.xml", """<Strings><String key="thing.name" zh-cn="灯" zh-tw="燈" en-us="Lamp &quot;A&quot;" ko-kr="등" /></Strings>""")
-            .Write("things/heroes/Hero_1.json", """{ "id": 1, "name": "{thing.name}", "desc": "是否销毁物体" }""")
+            .Write("things/heroes/Hero_1.json", """{ "id": 1, "name": "{thing.name}", "desc": "是否销毁物体", "form": "{0}" }""")
             .Write("things/plate.svg", ContentFixture.Svg(Lettered("zh-cn", "zh-tw", "en-us", "ko-kr")));
 
         var built = content.Build();
@@ -140,8 +140,8 @@ public sealed class ContentBuildTests : IDisposable
         Assert.All(list.Resources, resource => Assert.True(File.Exists(Path.Combine(built.Shipped, $"{resource.Name.FullName}.dat"))));
         string Hero(string variant) =>
             AssetBundle.Open(Path.Combine(built.Shipped, $"things-heroes.{variant}.dat"))!.Read<TextAsset>("Hero_1.json")!.Text;
-        Assert.Equal("""{ "id": 1, "name": "Lamp \"A\"", "desc": "是否销毁物体" }""", Hero("en-us"));
-        Assert.Equal("""{ "id": 1, "name": "燈", "desc": "是否销毁物体" }""", Hero("zh-tw"));
+        Assert.Equal("""{ "id": 1, "name": "Lamp \"A\"", "desc": "是否销毁物体", "form": "{0}" }""", Hero("en-us"));
+        Assert.Equal("""{ "id": 1, "name": "燈", "desc": "是否销毁物体", "form": "{0}" }""", Hero("zh-tw"));
         // Each language draws its own mark alone, so the four bundles differ.
         var pictures = StringTable.Variants.Select(variant => File.ReadAllBytes(Path.Combine(built.Shipped, $"things.{variant}.dat")));
         Assert.Equal(4, pictures.Select(Convert.ToBase64String).Distinct().Count());

@@ -32,14 +32,17 @@ internal sealed class ContentSet
     public StringTable Strings { get; } = new();
     public MarkupRegistry Registry { get; } = MarkupRegistry.WithAllModules();
 
-    /// <summary>Whether the file is made once for each language: a JSON file with keys of the string table, or a picture with elements of each language.</summary>
+    /// <summary>
+    /// Whether the file is made once for each language: a JSON file with keys of the string table, or a picture with
+    /// elements of each language.
+    /// </summary>
     public bool Speaks(SourceFile file) =>
         speaking.GetOrAdd(
             file,
             _ => file.Extension == ".json" ? SpokenJson.Speaks(file.Text) : SvgCompiler.Speaks(file)
         );
 
-    /// <param name="variant">One of <see cref="StringTable.Variants"/>, required by a file that speaks and ignored by the others.</param>
+    /// <param name="variant">One of <see cref="StringTable.Variants"/>: required by a file that speaks, ignored by others.</param>
     public CompiledAsset[] AssetsOf(SourceFile file, string? variant = null)
     {
         var stack = underWay.Value!;

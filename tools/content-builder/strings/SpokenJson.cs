@@ -20,9 +20,9 @@ internal static partial class SpokenJson
     {
         var bytes = file.Bytes;
         var output = new List<byte>(bytes.Length);
-        var copied = bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? Encoding.UTF8.Preamble.Length : 0;
-        var reader = new Utf8JsonReader(bytes.AsSpan(copied));
-        var offset = copied;
+        var body = bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? Encoding.UTF8.Preamble.Length : 0;
+        var reader = new Utf8JsonReader(bytes.AsSpan(body));
+        var copied = body;
         while (reader.Read())
         {
             if (
@@ -30,7 +30,7 @@ internal static partial class SpokenJson
                 || Key().Match(reader.GetString()!) is not { Success: true } key
             )
                 continue;
-            var start = offset + (int)reader.TokenStartIndex; // At the opening quote.
+            var start = body + (int)reader.TokenStartIndex; // At the opening quote.
             var text =
                 strings.Find(key.Groups[1].Value, variant)
                 ?? throw LineOf(file, bytes, start).Error($"define the string \"{key.Groups[1].Value}\" in strings/");
@@ -48,9 +48,9 @@ internal static partial class SpokenJson
             Line = 1 + bytes.AsSpan(0, offset).Count((byte)'\n'),
         };
 
-    [GeneratedRegex(@"^\{([\w.-]+)\}$")]
+    [GeneratedRegex(@"^\{([A-Za-z][\w.-]*)\}$")]
     private static partial Regex Key();
 
-    [GeneratedRegex(@"""\{[\w.-]+\}""")]
+    [GeneratedRegex(@"""\{[A-Za-z][\w.-]*\}""")]
     private static partial Regex QuotedKey();
 }
