@@ -39,7 +39,8 @@ internal static class NextRelease
         var tables = list.Resources.Where(resource => resource.Name.FullName.StartsWith(Tables)).ToList();
         if (tables.Count < 3)
             throw new EnduranceException("The release has too few bundles of tables to change, move and keep.");
-        var moved = tables[^1];
+        // One that the updating client fetches, so that it sees a bundle go and another come.
+        var moved = tables.Last(table => !table.Name.IsVariant || table.Name.m_Variant == UpdatingClient.Variant);
         var movedTo = new ResourceName(moved.Name.m_Name + MovedSuffix, moved.Name.m_Variant);
 
         List<PackedBundle> bundles =
