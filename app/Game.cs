@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Framework.Resources;
 using Ghostlight.Client;
 using Ghostlight.Desktop;
 using Ghostlight.LocalServer;
@@ -72,6 +73,8 @@ public sealed class Game : IDisposable
                     Pacing = options.Pacing,
                     ReleaseFolder = content.Release,
                     DataFolder = Path.Combine(Engine.PersistentFolder, ServerFolder),
+                    // This game's, from the moment its launcher has chosen it.
+                    Language = () => AssetLoader.CurrentVariant,
                 }
             );
             return server.Address;

@@ -92,7 +92,7 @@ public sealed class LocalServerHost : IDisposable
         routes.MapGet(IdentityPath, context => context.Response.WriteAsync(Identity));
         new DownloadServer(options.ReleaseFolder).Map(routes);
         new RecordServer(options.DataFolder).Map(routes);
-        var content = new ReleasedContent(options.ReleaseFolder);
+        var content = new ReleasedContent(options.ReleaseFolder, options.Language);
         new LobbyServer(new ProfileStore(options.DataFolder), battles, content, options.Calendar).Map(routes);
     }
 

@@ -26,4 +26,10 @@ public sealed record LocalServerOptions
     public TimeProvider Calendar { get; init; } = TimeProvider.System;
 
     public IBattleWatcher? Watcher { get; init; }
+
+    /// <summary>
+    /// The language of the server's own texts, such as its players' names, as the variant of the resources that speak
+    /// it ("en-us"). It is asked whenever they are needed, so that it can follow the game that started the server.
+    /// </summary>
+    public Func<string>? Language { get; init; }
 }

@@ -17,7 +17,7 @@ internal sealed class LobbyServer
         lobby = new(profiles);
         new SignIn(lobby).Attach();
         var presence = new Presence(lobby);
-        var matching = new Matching(lobby, battles);
+        var matching = new Matching(lobby, battles, content);
         matching.Attach();
         new Teams(lobby, matching, presence).Attach();
         new Rejoining(lobby, battles, presence).Attach();

@@ -3,13 +3,14 @@ namespace Ghostlight.LocalServer;
 /// <summary>The server's own players as the lobby seats them. Their ids are negative, so no profile has one.</summary>
 internal static class ComputerEntrants
 {
-    static readonly string[] Names = ["电脑·阿烛", "电脑·小磷", "电脑·夜枭", "电脑·灰灯", "电脑·萤火", "电脑·老铃"];
     static readonly int[] Heroes = [1, 2, 3];
     static readonly int[] FirstForms = [101, 201, 301, 401];
 
     /// <summary>Each with a hero and monsters of its own. They own what <paramref name="opponent"/> does.</summary>
-    public static IEnumerable<Entrant> Draw(int count, Entrant opponent) =>
-        Names
+    /// <param name="names">From the release, in the server's language; seats beyond them are numbered.</param>
+    public static IEnumerable<Entrant> Draw(int count, Entrant opponent, IReadOnlyList<string> names) =>
+        names
+            .Concat(Enumerable.Range(names.Count + 1, Math.Max(0, count - names.Count)).Select(n => $"#{n}"))
             .Shuffle()
             .Zip(Heroes.Shuffle())
             .Take(count)

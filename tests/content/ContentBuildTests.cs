@@ -122,6 +122,34 @@ public sealed class ContentBuildTests : IDisposable
         Assert.Equal("Assets/Resource/Things/Own.prefab", Assert.Single(Assert.Single(list.Resources).Assets).Name);
     }
 
+    [Fact]
+    public void A_bundle_that_speaks_is_made_once_a_language_and_listed_as_its_variants()
+    {
+        content
+            .Write("strings/things.xml", """<Strings><String key="thing.name" zh-cn="灯" zh-tw="燈" en-us="Lamp &quot;A&quot;" ko-kr="등" /></Strings>""")
+            .Write("things/heroes/Hero_1.json", """{ "id": 1, "name": "{thing.name}", "desc": "是否销毁物体", "form": "{0}" }""")
+            .Write("things/plate.svg", ContentFixture.Svg(Lettered("zh-cn", "zh-tw", "en-us", "ko-kr")));
+
+        var built = content.Build();
+        var (_, list) = ReadRelease(built);
+
+        Assert.Equal(
+            ["things-heroes.en-us", "things-heroes.ko-kr", "things-heroes.zh-cn", "things-heroes.zh-tw", "things.en-us", "things.ko-kr", "things.zh-cn", "things.zh-tw"],
+            list.Resources.Select(resource => resource.Name.FullName).Order(StringComparer.Ordinal)
+        );
+        Assert.All(list.Resources, resource => Assert.True(File.Exists(Path.Combine(built.Shipped, $"{resource.Name.FullName}.dat"))));
+        string Hero(string variant) =>
+            AssetBundle.Open(Path.Combine(built.Shipped, $"things-heroes.{variant}.dat"))!.Read<TextAsset>("Hero_1.json")!.Text;
+        Assert.Equal("""{ "id": 1, "name": "Lamp \"A\"", "desc": "是否销毁物体", "form": "{0}" }""", Hero("en-us"));
+        Assert.Equal("""{ "id": 1, "name": "燈", "desc": "是否销毁物体", "form": "{0}" }""", Hero("zh-tw"));
+        // Each language draws its own mark alone, so the four bundles differ.
+        var pictures = StringTable.Variants.Select(variant => File.ReadAllBytes(Path.Combine(built.Shipped, $"things.{variant}.dat")));
+        Assert.Equal(4, pictures.Select(Convert.ToBase64String).Distinct().Count());
+    }
+
+    static string Lettered(params string[] languages) =>
+        string.Concat(languages.Select((language, i) => $"""<rect data-language="{language}" x="{i}" width="1" height="1" />"""));
+
     [Theory]
     [InlineData("things/bad.json", "{\n\"a\": 1,\n}", "3: mend the JSON")]
     [InlineData("things/bad.json", """{"a": 1, "a": 2}""", "1: mend the JSON")]
@@ -134,6 +162,9 @@ public sealed class ContentBuildTests : IDisposable
     [InlineData("art/a.svg", "<svg xmlns='http://www.w3.org/2000/svg'>\n<path fill='amber' /></svg>", "2: write the colour")]
     [InlineData("art/a.svg", "<svg xmlns='http://www.w3.org/2000/svg'>\n<text /></svg>", "2: draw it with shapes")]
     [InlineData("art/a.svg", "<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 8 8' data-border='5' />", "1: data-border")]
+    [InlineData("things/words.json", "{\n\"name\": \"{no.such.key}\"}", "2: define the string \"no.such.key\"")]
+    [InlineData("things/plate.svg", "<svg xmlns='http://www.w3.org/2000/svg' width='2' height='2'>\n<rect data-language='zh-cn' /></svg>", "1: add the elements of zh-tw")]
+    [InlineData("things/plate.svg", "<svg xmlns='http://www.w3.org/2000/svg' width='2' height='2'>\n<rect data-language='fr' /></svg>", "2: data-language is one of")]
     public void A_faulty_file_is_named_and_the_last_good_build_stays(string path, string text, string expected)
     {
         var built = content.Build();

@@ -39,19 +39,23 @@ internal static class NextRelease
         var tables = list.Resources.Where(resource => resource.Name.FullName.StartsWith(Tables)).ToList();
         if (tables.Count < 3)
             throw new EnduranceException("The release has too few bundles of tables to change, move and keep.");
-        var moved = tables[^1];
-        var movedTo = moved.Name.FullName + MovedSuffix;
+        // One that the updating client fetches, so that it sees a bundle go and another come.
+        var moved = tables.Last(table => !table.Name.IsVariant || table.Name.m_Variant == UpdatingClient.Variant);
+        var movedTo = new ResourceName(moved.Name.m_Name + MovedSuffix, moved.Name.m_Variant);
 
-        List<PackedBundle> bundles = [new(BuiltContent.LaunchBundleName, File.ReadAllBytes(from.LaunchBundle), [])];
+        List<PackedBundle> bundles =
+        [
+            new(BuiltContent.LaunchBundleName, null, File.ReadAllBytes(from.LaunchBundle), []),
+        ];
         foreach (var resource in list.Resources)
         {
-            var name = resource.Name.FullName;
-            var bytes = File.ReadAllBytes(ShippedFile(from, name));
+            var (name, variant) = (resource.Name.m_Name, resource.Name.m_Variant);
+            var bytes = File.ReadAllBytes(ShippedFile(from, resource.Name.FullName));
             var assets = resource.Assets.Select(asset => asset.Name).ToList();
             if (resource == moved)
-                bundles.Add(new(movedTo, bytes, assets));
+                bundles.Add(new(movedTo.m_Name, variant, bytes, assets));
             else
-                bundles.Add(new(name, tables.Contains(resource) ? Repacked(name, bytes) : bytes, assets));
+                bundles.Add(new(name, variant, tables.Contains(resource) ? Repacked(name, bytes) : bytes, assets));
         }
         var next = new BuiltContent(root);
         Directory.CreateDirectory(next.Shipped);
@@ -61,7 +65,7 @@ internal static class NextRelease
             next,
             new(
                 Changed: [.. tables.Where(table => table != moved).Select(table => table.Name.FullName)],
-                Added: movedTo,
+                Added: movedTo.FullName,
                 Removed: moved.Name.FullName
             )
         );

@@ -35,18 +35,19 @@ internal sealed class UpdateKills : IDisposable
         server = LocalServerHost.Start(new() { Port = 0, ReleaseFolder = release.Release });
         launchOnly = scratch.CreateSubdirectory("shipped").FullName;
         File.Copy(BuiltContent.Default.LaunchBundle, Path.Combine(launchOnly, LaunchScene.BundleFileName));
-        bundles =
-        [
-            .. ResourceList
-                .ReadOnly.Read(File.ReadAllBytes(ShippedList))
-                .Select(entry => Utility.Path.GetResourceNameWithSuffix(entry.Name.FullName)),
-        ];
+        bundles = [.. Fetched(ResourceList.ReadOnly.Read(File.ReadAllBytes(ShippedList))).Select(FileOf)];
     }
 
     /// <summary>After <see cref="Run"/>: the data folder of an update that was not killed, with the release whole.</summary>
     public string Installed => Path.Combine(scratch.FullName, "whole");
 
     string ShippedList => Path.Combine(release.Shipped, "list.dat");
+
+    /// <summary>The bundles that a client fetches: those of every language, and those of its own.</summary>
+    static IEnumerable<ResourceList.Entry> Fetched(IEnumerable<ResourceList.Entry> entries) =>
+        entries.Where(entry => !entry.Name.IsVariant || entry.Name.m_Variant == UpdatingClient.Variant);
+
+    static string FileOf(ResourceList.Entry entry) => Utility.Path.GetResourceNameWithSuffix(entry.Name.FullName);
 
     /// <returns>The number of runs that failed.</returns>
     public int Run(int runs, Random random)
@@ -158,7 +159,7 @@ internal sealed class UpdateKills : IDisposable
         }
 
         var listed = ResourceList.ReadWrite.Read(File.ReadAllBytes(Path.Combine(data, "list.dat")));
-        var shipped = ResourceList.ReadOnly.Read(File.ReadAllBytes(ShippedList));
+        var shipped = Fetched(ResourceList.ReadOnly.Read(File.ReadAllBytes(ShippedList)));
         if (!listed.OrderBy(entry => entry.Name).SequenceEqual(shipped.OrderBy(entry => entry.Name)))
             faults.Add("list.dat does not list every bundle as released");
 

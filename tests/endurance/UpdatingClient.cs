@@ -7,6 +7,10 @@ internal static class UpdatingClient
     public const string Started = "started";
     public const string Stopped = "stopped";
 
+    /// <summary>That of the device, whatever the machine's, so that the bundles that speak it are those downloaded.</summary>
+    public const string Language = "zh-CN";
+    public const string Variant = "zh-cn";
+
     public static int Run(string server, string shippedFolder, string dataFolder)
     {
         string? error = null;
@@ -15,7 +19,14 @@ internal static class UpdatingClient
             if (level == LogLevel.Error)
                 Interlocked.CompareExchange(ref error, text.ReplaceLineEndings(" | "), null);
         };
-        using var engine = new GameEngine(new() { PersistentFolder = dataFolder, ShippedFolder = shippedFolder });
+        using var engine = new GameEngine(
+            new()
+            {
+                PersistentFolder = dataFolder,
+                ShippedFolder = shippedFolder,
+                Device = DeviceFacts.ThisMachine with { Language = Language },
+            }
+        );
         var launcher = LaunchScene.Create(new LaunchSettings().WithServer(server));
         Console.WriteLine(Launched);
         while (!launcher.HasLogicStarted && Volatile.Read(ref error) is null)

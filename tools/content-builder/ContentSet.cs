@@ -11,7 +11,8 @@ internal sealed class ContentSet
     const string StringsRoot = "Strings";
     const string AssetsRoot = "Assets";
 
-    readonly ConcurrentDictionary<SourceFile, Lazy<CompiledAsset[]>> compiled = new();
+    readonly ConcurrentDictionary<(SourceFile, string?), Lazy<CompiledAsset[]>> compiled = new();
+    readonly ConcurrentDictionary<SourceFile, bool> speaking = new();
     readonly ThreadLocal<HashSet<SourceFile>> underWay = new(() => []);
     readonly MarkupLibrary library = new();
     readonly SvgCompiler pictures;
@@ -31,14 +32,26 @@ internal sealed class ContentSet
     public StringTable Strings { get; } = new();
     public MarkupRegistry Registry { get; } = MarkupRegistry.WithAllModules();
 
-    public CompiledAsset[] AssetsOf(SourceFile file)
+    /// <summary>
+    /// Whether the file is made once for each language: a JSON file with keys of the string table, or a picture with
+    /// elements of each language.
+    /// </summary>
+    public bool Speaks(SourceFile file) =>
+        speaking.GetOrAdd(
+            file,
+            _ => file.Extension == ".json" ? SpokenJson.Speaks(file.Text) : SvgCompiler.Speaks(file)
+        );
+
+    /// <param name="variant">One of <see cref="StringTable.Variants"/>: required by a file that speaks, ignored by others.</param>
+    public CompiledAsset[] AssetsOf(SourceFile file, string? variant = null)
     {
         var stack = underWay.Value!;
         if (!stack.Add(file))
             throw file.Start.Error("this file ends up referring to itself; break the circle");
         try
         {
-            return compiled.GetOrAdd(file, _ => new(() => Compile(file))).Value;
+            var language = Speaks(file) ? variant ?? throw new ArgumentNullException(nameof(variant)) : null;
+            return compiled.GetOrAdd((file, language), _ => new(() => Compile(file, language))).Value;
         }
         finally
         {
@@ -52,6 +65,8 @@ internal sealed class ContentSet
     {
         var (path, name) = reference.Split('#') is [var left, var right] ? (left, right) : (reference, null);
         var file = Sources.Find(path) ?? throw new FormatException($"the path of a file in {Sources.Name}/");
+        if (Speaks(file))
+            throw new FormatException("a file that is the same in every language");
         var assets = AssetsOf(file).Where(a => name is null || Path.GetFileNameWithoutExtension(a.FileName) == name);
         return assets.ToList() is [var only] ? only.Value : throw new FormatException($"one asset: \"{path}#name\"");
     }
@@ -65,9 +80,12 @@ internal sealed class ContentSet
     public void RequireUsed(SourceFile file)
     {
         var isMaterial = file.IsPictureDefinitions || (file.IsMarkup && file.RootName is LibraryRoot or StringsRoot);
-        if (!isMaterial && file.Path != BundleMap.FileName && !compiled.ContainsKey(file))
+        if (!isMaterial && file.Path != BundleMap.FileName && !IsCompiled(file))
             throw file.Start.Error($"nothing uses this file; move it, or list its folder in {BundleMap.FileName}");
     }
+
+    bool IsCompiled(SourceFile file) =>
+        StringTable.Variants.Prepend(null).Any(variant => compiled.ContainsKey((file, variant)));
 
     void ReadSharedDefinitions(SourceFile file)
     {
@@ -78,10 +96,11 @@ internal sealed class ContentSet
             Strings.Add(file.Xml);
     }
 
-    CompiledAsset[] Compile(SourceFile file) =>
+    CompiledAsset[] Compile(SourceFile file, string? variant) =>
         file.Extension switch
         {
-            ".svg" => file.IsPicture ? [new($"{file.Stem}.png", pictures.Compile(file), file.Start)] : [],
+            ".svg" => file.IsPicture ? [new($"{file.Stem}.png", pictures.Compile(file, variant), file.Start)] : [],
+            ".json" when variant is not null => [Spoken(CheckedJson(file), variant)],
             ".json" => [AsItIs(CheckedJson(file))],
             ".txt" or ".bytes" => [AsItIs(file)],
             ".ttf" => [new(file.FileName, new FontAsset(file.Stem, file.Bytes), file.Start)],
@@ -91,6 +110,9 @@ internal sealed class ContentSet
 
     static CompiledAsset AsItIs(SourceFile file) =>
         new(file.FileName, new TextAsset(file.Stem, file.Bytes), file.Start);
+
+    CompiledAsset Spoken(SourceFile file, string variant) =>
+        new(file.FileName, new TextAsset(file.Stem, SpokenJson.In(variant, file, Strings)), file.Start);
 
     static SourceFile CheckedJson(SourceFile file)
     {

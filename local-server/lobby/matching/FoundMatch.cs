@@ -3,7 +3,7 @@ using Matchgame;
 namespace Ghostlight.LocalServer;
 
 /// <summary>Parties at one table, until each player has accepted. The server's own players take the rest of its seats.</summary>
-internal sealed class FoundMatch(IReadOnlyList<Party> parties)
+internal sealed class FoundMatch(IReadOnlyList<Party> parties, IReadOnlyList<string> computerNames)
 {
     readonly HashSet<Player> accepted = [];
 
@@ -16,7 +16,11 @@ internal sealed class FoundMatch(IReadOnlyList<Party> parties)
     public IReadOnlyList<Entrant> Entrants =>
         field ??= [
             .. Players.Select(player => Entrant.Of(player.Profile)),
-            .. ComputerEntrants.Draw(parties[0].TableSize - Players.Count, Entrant.Of(Players[0].Profile)),
+            .. ComputerEntrants.Draw(
+                parties[0].TableSize - Players.Count,
+                Entrant.Of(Players[0].Profile),
+                computerNames
+            ),
         ];
 
     public bool IsAccepted => accepted.Count == Players.Count;

@@ -5,7 +5,7 @@ using MatchType = Matchgame.MatchType;
 namespace Ghostlight.LocalServer;
 
 /// <summary>The queue for a battle: it seats parties first come, first served, and opens a table once all accept.</summary>
-internal sealed class Matching(Lobby lobby, BattleServer battles)
+internal sealed class Matching(Lobby lobby, BattleServer battles, ReleasedContent content)
 {
     readonly List<Party> waiting = [];
     readonly List<FoundMatch> found = [];
@@ -81,7 +81,7 @@ internal sealed class Matching(Lobby lobby, BattleServer battles)
             free -= party.Players.Count;
         }
         if (free == 0 || fillUp)
-            Announce(new FoundMatch(seated));
+            Announce(new FoundMatch(seated, content.ComputerNames));
     }
 
     void Announce(FoundMatch match)

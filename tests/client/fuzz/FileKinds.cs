@@ -47,7 +47,7 @@ sealed class SkillFileKind : FuzzKind
     const string Path = "Assets/Resource/Skills/skill_999999.json";
     readonly TestBattle battle = TestBattle.Load().Quiet();
 
-    public SkillFileKind() => Samples = BuiltTexts.In("skills", "skill_");
+    public SkillFileKind() => Samples = BuiltTexts.In("skills.zh-cn", "skill_"); // The skills speak.
 
     public override string Name => "skills";
     public override IReadOnlyList<byte[]> Samples { get; }

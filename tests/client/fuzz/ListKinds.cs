@@ -154,6 +154,10 @@ sealed class DownloadKind : FuzzKind
     /// <summary>The resource whose download this was before the damage, if its head is still its own.</summary>
     VersionList.Resource? MatchOf(byte[] input)
     {
+        // The variants of a bundle that speaks begin alike, and an undamaged sample is its own.
+        for (var i = 0; i < Samples.Count; i++)
+            if (input.AsSpan().SequenceEqual(Samples[i]))
+                return resources[i];
         for (var i = 0; i < Samples.Count; i++)
             if (input.AsSpan().StartsWith(Samples[i].AsSpan(0, Math.Min(64, Samples[i].Length))))
                 return resources[i];

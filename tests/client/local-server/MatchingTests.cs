@@ -159,6 +159,17 @@ public sealed class MatchingTests : IDisposable
         Assert.Empty(intruder.Unread);
     }
 
+    [ClientTheory]
+    [InlineData("en-us", "Bot·"), InlineData("ko-kr", "봇·"), InlineData("zh-tw", "電腦·")]
+    public async Task The_computer_players_take_names_in_the_language_of_the_server(string language, string prefix)
+    {
+        Start(new(), queueLimit: TimeSpan.Zero, TestContent.Game.Release, () => language);
+        var ann = await Queue("ann");
+
+        var computer = (await ann.Expect<MatchSuccessMsg>(ReplyType.Matchok)).UserInfo[1];
+        Assert.StartsWith(prefix, computer.NickName);
+    }
+
     static int NextTime(TablePeer peer) => peer.Next<SCTimeUpdate>(GameMsgType.ScTime).Time;
 
     static CSConfirmConfigs Choice(int hero, params int[] monsters) =>
@@ -169,14 +180,20 @@ public sealed class MatchingTests : IDisposable
             MonsterIDs = new() { Id = { monsters } },
         };
 
-    void Start(BattlePacing pacing, TimeSpan? queueLimit = null) =>
+    void Start(
+        BattlePacing pacing,
+        TimeSpan? queueLimit = null,
+        string? release = null,
+        Func<string>? language = null
+    ) =>
         server = Keep(
             LocalServerHost.Start(
                 new()
                 {
                     Port = 0,
-                    ReleaseFolder = BattleContent.Built.Release,
+                    ReleaseFolder = release ?? BattleContent.Built.Release,
                     Pacing = pacing with { QueueLimit = queueLimit ?? Timeout.InfiniteTimeSpan },
+                    Language = language,
                 }
             )
         );

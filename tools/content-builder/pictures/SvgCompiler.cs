@@ -5,10 +5,15 @@ using Svg.Skia;
 
 namespace Ghostlight.ContentBuilder;
 
-/// <summary>Draws an SVG file as a sprite, with the palette's constants and the shared definitions that it uses.</summary>
+/// <summary>
+/// Draws an SVG file as a sprite, with the palette's constants and the shared definitions that it uses. A picture that
+/// speaks, such as a name plate, marks the elements of each language with data-language="zh-cn" and the like, and is
+/// drawn once for each language with the elements of that one alone.
+/// </summary>
 internal sealed partial class SvgCompiler
 {
     const int MaxPixels = 4096;
+    const string LanguageAttribute = "data-language";
 
     static readonly XNamespace Svg = "http://www.w3.org/2000/svg";
     static readonly string Painter = $"{typeof(SKSvg).Assembly.FullName} {typeof(SKCanvas).Assembly.FullName}";
@@ -25,12 +30,16 @@ internal sealed partial class SvgCompiler
                 throw element.Error($"choose another id: \"{id}\" is defined at {SourceLocation.Of(shared[id])}");
     }
 
-    public Sprite Compile(SourceFile file)
+    public static bool Speaks(SourceFile file) => file.IsPicture && file.Text.Contains(LanguageAttribute);
+
+    /// <param name="variant">The language of a picture that speaks, and null for any other.</param>
+    public Sprite Compile(SourceFile file, string? variant)
     {
         var source = file.Xml;
         if (source.Name != Svg + "svg")
             throw source.Error($"start the picture with <svg xmlns=\"{Svg}\">");
-        var svg = Standalone(source);
+        RequireEveryLanguage(source);
+        var svg = Standalone(source, variant);
         var (size, density) = (SizeOf(svg, source), Numbers(svg, "data-density", 1, source)?[0] ?? 1);
         var border = Numbers(svg, "data-border", 4, source) is { } margins ? new Vector4(margins) : default;
         var (width, height) = ((int)MathF.Round(size.X * density), (int)MathF.Round(size.Y * density));
@@ -45,7 +54,7 @@ internal sealed partial class SvgCompiler
     }
 
     /// <summary>Only the definitions in use are copied in, so that adding one redraws nothing else.</summary>
-    XElement Standalone(XElement source)
+    XElement Standalone(XElement source, string? variant)
     {
         HashSet<string> present = [.. IdsIn(source)];
         Queue<XAttribute> unresolved = new(source.DescendantsAndSelf().Attributes());
@@ -56,25 +65,45 @@ internal sealed partial class SvgCompiler
                 continue;
             var definition =
                 shared.GetValueOrDefault(id) ?? throw attribute.Error($"define \"#{id}\" here or in a .defs.svg file");
-            definitions.Add(Filled(definition));
+            definitions.Add(Filled(definition, variant));
             present.UnionWith(IdsIn(definition));
             foreach (var next in definition.DescendantsAndSelf().Attributes())
                 unresolved.Enqueue(next);
         }
-        var svg = Filled(source);
+        var svg = Filled(source, variant);
         svg.AddFirst(definitions);
         return svg;
     }
 
-    XElement Filled(XElement element)
+    XElement Filled(XElement element, string? variant)
     {
         if (element.Name.LocalName is "text" or "image")
             throw element.Error($"draw it with shapes: a <{element.Name.LocalName}> differs from machine to machine");
         return new(
             element.Name,
-            element.Attributes().Select(attribute => new XAttribute(attribute.Name, Filled(attribute))),
-            element.Nodes().Select(node => node is XElement child ? Filled(child) : node)
+            element
+                .Attributes()
+                .Where(attribute => attribute.Name != LanguageAttribute)
+                .Select(attribute => new XAttribute(attribute.Name, Filled(attribute))),
+            element
+                .Nodes()
+                .Where(node => node is not XElement child || LanguageOf(child) is null || LanguageOf(child) == variant)
+                .Select(node => node is XElement child ? Filled(child, variant) : node)
         );
+    }
+
+    static string? LanguageOf(XElement element) => element.Attribute(LanguageAttribute)?.Value;
+
+    static void RequireEveryLanguage(XElement source)
+    {
+        var marked = source.Descendants().Where(element => LanguageOf(element) is not null).ToList();
+        foreach (var element in marked.Where(element => !StringTable.Variants.Contains(LanguageOf(element))))
+            throw element.Error($"{LanguageAttribute} is one of {string.Join(", ", StringTable.Variants)}");
+        var missing = StringTable.Variants.Where(variant =>
+            marked.Count > 0 && marked.All(e => LanguageOf(e) != variant)
+        );
+        if (missing.FirstOrDefault() is { } language)
+            throw source.Error($"add the elements of {language}: this picture speaks the other languages");
     }
 
     string Filled(XAttribute attribute)

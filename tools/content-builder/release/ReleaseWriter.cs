@@ -37,7 +37,7 @@ internal static class ReleaseWriter
     {
         var zip = Compress(bundle.Bytes);
         var resource = new VersionList.Resource(
-            new ResourceName(bundle.Name, null),
+            new ResourceName(bundle.Name, bundle.Variant),
             LoadType.LoadFromFile,
             bundle.Bytes.Length,
             ResourceHash.Of(bundle.Bytes),
@@ -50,7 +50,10 @@ internal static class ReleaseWriter
 
     static Dictionary<string, byte[]> ShippedFiles(IEnumerable<PackedBundle> bundles, List<Download> downloads)
     {
-        var files = bundles.ToDictionary(bundle => GetResourceNameWithSuffix(bundle.Name), bundle => bundle.Bytes);
+        var files = bundles.ToDictionary(
+            bundle => GetResourceNameWithSuffix(new ResourceName(bundle.Name, bundle.Variant).FullName),
+            bundle => bundle.Bytes
+        );
         var entries = downloads
             .Select(download => download.Resource)
             .Select(resource => new ResourceList.Entry(

@@ -15,6 +15,9 @@ internal sealed class StringTable
 
     readonly Dictionary<string, XElement> entries = [];
 
+    /// <summary>The tags of the four languages, which also name the variants of the bundles that speak them.</summary>
+    public static IReadOnlyList<string> Variants { get; } = [.. Languages.Select(language => language.Attribute)];
+
     /// <summary>One strings file in the form that the game's dictionary reader takes.</summary>
     public static string AsDictionaries(XElement strings) =>
         new XElement(
@@ -49,6 +52,10 @@ internal sealed class StringTable
         entries.TryGetValue(key, out var entry)
             ? Translation.Pack(Languages.Select(language => (language.Name, TextOf(entry, language.Attribute))))
             : null;
+
+    /// <summary>The key's text in one of <see cref="Variants"/>; null for an unknown key.</summary>
+    public string? Find(string key, string variant) =>
+        entries.TryGetValue(key, out var entry) ? TextOf(entry, variant) : null;
 
     static string TextOf(XElement entry, string language) => entry.Required(language).Replace(@"\n", "\n");
 }

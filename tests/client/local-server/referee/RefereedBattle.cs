@@ -25,7 +25,10 @@ sealed class RefereedBattle : IDisposable
         pacing ??= new();
         var content = new ReleasedContent(TestContent.Game.Release);
         var entrant = Entrant.Of(Profile.Starting(1, new(), password: null!));
-        var computers = ComputerEntrants.Draw(seats, entrant).Append(entrant with { IsComputer = true }).ToList();
+        var computers = ComputerEntrants
+            .Draw(seats, entrant, content.ComputerNames)
+            .Append(entrant with { IsComputer = true })
+            .ToList();
         // A table of one starts no referee of its own.
         var table = new Table([entrant], content, pacing, TimeSpan.Zero);
         Seat[] places =

@@ -31,7 +31,12 @@ public class UpdateTests : UpdateScenario
         using var client = TestClient.StartAndLoad(new() { ShipResources = false });
 
         Assert.Empty(client.Errors);
-        Assert.True(AssetLoader.GetResourceGroup(null).Ready);
+        // The group of every resource holds those of the other languages too, which a client never fetches.
+        Assert.All(
+            AssetLoader.GetResourceGroup(null).GetUnLoadedResourcesName(),
+            name => Assert.DoesNotContain(AssetLoader.CurrentVariant, name)
+        );
+        Assert.Contains(".en-us", string.Concat(AssetLoader.GetResourceGroup(null).GetUnLoadedResourcesName()));
         AssertSameFiles(
             TestContent.Game,
             client.DataFolder,
