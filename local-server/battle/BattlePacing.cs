@@ -24,6 +24,12 @@ public sealed record BattlePacing
     /// <summary>After this much play the referee ends the battle, and the hero has lost.</summary>
     public TimeSpan TimeLimit { get; init; } = TimeSpan.FromMinutes(15);
 
+    /// <summary>
+    /// Whether a pause between rooms waits its whole time for a player who can pay for nothing. Otherwise such a one is
+    /// taken to be ready as soon as the ready button shows.
+    /// </summary>
+    public bool ShopWaitsForAll { get; init; }
+
     /// <summary>How many times faster than real time the battle is played.</summary>
     public double Speed { get; init; } = 1;
 }

@@ -25,7 +25,7 @@ internal sealed partial class Referee
     {
         (this.world, this.send) = (world, send);
         scores = new Scoreboard(world);
-        shop = new Shop(world.Seats, orders.Contenders, send);
+        shop = new Shop(world.Seats, orders.Contenders, send, orders.Pacing.ShopWaitsForAll);
         rounds = new Rounds(world, scores, shop, (int)(orders.Pacing.TimeLimit.TotalSeconds * Frames.PerSecond));
         SeatComputers(orders.Contenders);
     }

@@ -7,7 +7,12 @@ using ItemType = Gameserver.CSGameControlMsg.Types.ItemType;
 namespace Ghostlight.LocalServer;
 
 /// <summary>The pause between two rooms, in which the hero buys and the others evolve their monsters.</summary>
-internal sealed class Shop(IReadOnlyList<PlayerEntity> seats, IReadOnlyList<Contender> contenders, Action<Letter> send)
+internal sealed class Shop(
+    IReadOnlyList<PlayerEntity> seats,
+    IReadOnlyList<Contender> contenders,
+    Action<Letter> send,
+    bool waitsForAll
+)
 {
     const int Seconds = 30;
     const int Cards = 6;
@@ -60,7 +65,7 @@ internal sealed class Shop(IReadOnlyList<PlayerEntity> seats, IReadOnlyList<Cont
             return;
         nextTick = frame + Frames.PerSecond;
         send(Letter.ToAll(BattleMessageType.ScTime, new SCTimeUpdate { Time = secondsLeft }));
-        if (secondsLeft-- <= ReadyFrom)
+        if (secondsLeft-- <= ReadyFrom && !waitsForAll)
             foreach (var seat in Enumerable.Range(0, seats.Count).Where(seat => IsServing(seat) && !CanPay(seat)))
                 MarkReady(seat);
     }
