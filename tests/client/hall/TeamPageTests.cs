@@ -176,6 +176,9 @@ public class TeamPageTests
         Assert.Equal("返回队列", hall.Text("CancelMatch/Text")); // No clock runs.
         Assert.True(ShowsModel(hall));
         Assert.Equal([false, true], ShowsQueueOrTeam(hall));
+        FriendsPageTests.OpenTab(hall, "FindFriends_Toggle"); // The way back lies under a page: it covers no button.
+        hall.Click("FriendPanel/FindList/FindFriendBar/Find_Button");
+        hall.Click("FriendPanel/Back_Button");
 
         hall.Click("MainButtons/Matching_Button"); // A team starts its matches itself.
         hall.Click("CancelMatch");
