@@ -74,7 +74,11 @@ on_virtual_screen() {
 
 # Builds a project or the solution, and shows the compiler's output only when it fails.
 # The projects form a chain, so starting more build processes costs more time than they save.
+# One build at a time: a second ./play started while the first still builds waits for it, rather than both writing
+# the same files.
 build() {
-  local output
-  output=$(cd "$root" && dotnet build "$@" -maxcpucount:1 --verbosity quiet 2>&1) || fail "$output"
+  local output one_at_a_time=()
+  mkdir -p "$root/artifacts"
+  ! has flock || one_at_a_time=(flock "$root/artifacts/.build-lock")
+  output=$(cd "$root" && "${one_at_a_time[@]}" dotnet build "$@" -maxcpucount:1 --verbosity quiet 2>&1) || fail "$output"
 }
