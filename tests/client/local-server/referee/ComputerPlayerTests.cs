@@ -50,7 +50,9 @@ public sealed class ComputerPlayerTests
         battle.Arrange(() => battle[0].ReplaceLogicPosition(new((FixedNumber)3, (FixedNumber)(-2.5))));
 
         var aimedAtThePerson = new HashSet<int>();
-        for (var start = battle.Newest; battle[0].IsHero && battle.Newest - start < 8 * Frames.PerSecond; )
+        // Until one falls: then those who were after it pick again, and may well pick the person.
+        var start = battle.Newest;
+        while (Enumerable.Range(0, 4).All(seat => battle[seat].IsHero) && battle.Newest - start < 8 * Frames.PerSecond)
         {
             foreach (var strike in battle.Beat().Stream[^1].MissedInputs.Where(input => input.Input.SkillID != 0))
                 if (strike.Seat != 0 && AimedAt(battle, strike.Seat, strike.Input.AtkDir.ToFixedVector2()) == 0)
