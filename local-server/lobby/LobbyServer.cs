@@ -26,7 +26,7 @@ internal sealed class LobbyServer
         new DailyPrizes(lobby, calendar).Attach();
         presence.Attach();
         new Friendships(lobby, presence).Attach();
-        new Chat(lobby).Attach();
+        new Chat(lobby, presence).Attach();
     }
 
     public void Map(IEndpointRouteBuilder routes) => routes.MapGet("/lobbyweb/stream", Accept);

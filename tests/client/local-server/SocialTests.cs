@@ -257,6 +257,46 @@ public sealed class SocialTests : IDisposable
         static Task<LobbyChatRequest> Heard(LobbyPeer peer) => peer.Expect<LobbyChatRequest>(ReplyType.Chat);
     }
 
+    [Fact]
+    public async Task A_private_line_to_a_player_in_a_battle_or_signed_out_arrives_once_its_hall_opens_again()
+    {
+        using var ann = await Peer("ann");
+        using var bob = await Peer("bob");
+        var cy = await Peer("cy");
+        var (bobId, cyId) = (await IdOf(ann, "bob"), await IdOf(ann, "cy"));
+        await bob.Send(RequestType.Match, new MatchStartRequest { Type = MatchType.TypeSingleMode });
+        await bob.Expect<MatchSuccessMsg>(ReplyType.Matchok);
+        await bob.Send(RequestType.Confirmmatch);
+        await bob.Expect<MatchState>(ReplyType.Confirmstate);
+        cy.Dispose();
+        await ann.Send(RequestType.Finduser, new FindUserCondition { Id = cyId });
+        while ((await ann.Expect<FriendsInfo>(ReplyType.Finduser)).Info.Single().State != Presence.Offline)
+            await ann.Send(RequestType.Finduser, new FindUserCondition { Id = cyId });
+
+        foreach (var (id, text) in new[] { (bobId, "打完了吗？"), (bobId, "等你"), (cyId, "在吗") })
+            await ann.Send(RequestType.Chat, new LobbyChatRequest { ObjID = id, MsgStr = text });
+        await IdOf(bob, "ann"); // Nothing came before the answer: the battle has no hall to show a line in.
+        using var cyAgain = await LobbyPeer.Connect(server.Address);
+        await cyAgain.LogIn("cy");
+        foreach (var (peer, lines) in new[] { (bob, "打完了吗？ 等你"), (cyAgain, "在吗") })
+        {
+            await peer.Send(RequestType.Allfriends);
+            await peer.Expect<FriendsInfo>(ReplyType.Allfriends);
+            await peer.Expect<ActivityBroadcast>(ReplyType.Acbroadcast);
+            var heard = new List<string>();
+            foreach (var _ in lines.Split(' '))
+            {
+                var line = await peer.Expect<LobbyChatRequest>(ReplyType.Chat);
+                Assert.Equal("ann", line.SourceName);
+                heard.Add(line.MsgStr);
+            }
+            Assert.Equal(lines, string.Join(' ', heard));
+            await peer.Send(RequestType.Allfriends);
+            await peer.Expect<FriendsInfo>(ReplyType.Allfriends);
+            await peer.Expect<ActivityBroadcast>(ReplyType.Acbroadcast); // And each line only once.
+        }
+    }
+
     LocalServerHost Start(TimeSpan? queueLimit = null) =>
         LocalServerHost.Start(
             new()
