@@ -101,6 +101,8 @@ public sealed partial class View_GameHall
             ? partner.Require<Image>("ChoiceButton")
             : null;
         _lastBtn?.Colour = new(0, 1, 0);
+        // A partner is chosen to be talked to: on the world tab, the next line would otherwise go to everyone.
+        ShowFriendTab();
         ShowWhetherSilent();
     }
 

@@ -77,6 +77,28 @@ public class ChatPageTests
     }
 
     [ClientFact]
+    public void A_partner_chosen_on_the_world_tab_gets_the_next_line_privately_and_the_world_tab_sends_to_all_again()
+    {
+        using var hall = new HallVisit();
+        MakeFriends(hall, User(8, "Bo"));
+        hall.Click("Chat/Chat_Button");
+        Press(hall, Rows(hall, Partners)[0].Child("ChoiceButton"));
+
+        Assert.False(hall.IsShown("Chat/ChatPanel/WorldChat"));
+        Assert.True(hall.IsShown("Chat/ChatPanel/ChatBG/ToggleGromp/Button2/Image"));
+        Type(hall, Input, "只说给你听");
+        hall.Click(Send);
+        Assert.Equal(8, LobbyChatRequest.Parser.ParseFrom(hall.Expect(RequestType.Chat)).ObjID);
+        Assert.Empty(Lines(hall, World));
+
+        hall.Click("Chat/ChatPanel/ChatBG/ToggleGromp/Button1");
+        Type(hall, Input, "大家好");
+        hall.Click(Send);
+        Assert.Equal(0, LobbyChatRequest.Parser.ParseFrom(hall.Expect(RequestType.Chat)).ObjID);
+        Assert.Empty(hall.Client.Errors);
+    }
+
+    [ClientFact]
     public void The_chat_closed_over_the_team_page_leaves_the_hero_hidden()
     {
         using var hall = new HallVisit();
