@@ -25,6 +25,12 @@ public sealed partial class View_GameHall
 
     readonly string _myName = GlobalUserInfo.Profile.NickName;
 
+    /// <summary>
+    /// The names that invitations have carried, by id. A team change names its members by id alone, and a member need
+    /// not be a friend: one invited by another member, say.
+    /// </summary>
+    readonly Dictionary<int, string> _inviterNames = [];
+
     /// <summary>The player's own id outside a team.</summary>
     int _captainID;
 
@@ -87,6 +93,7 @@ public sealed partial class View_GameHall
                 continue;
             _teamDict[id] = slot;
             SlotImage(slot).Enabled = true;
+            SlotName(slot).Text = NameOf(id);
             SetStartGameButtonInteractable(); // A newcomer is not ready yet.
             return;
         }
@@ -176,6 +183,7 @@ public sealed partial class View_GameHall
     {
         if (startGame)
             return;
+        _inviterNames[message.SourceID] = message.SourceName;
         if (!IsInTeam && message.CaptainID != _myId)
         {
             // The inviter chose the name, so it is shown as written; only the colour is ours.
@@ -276,6 +284,14 @@ public sealed partial class View_GameHall
 
     Image SlotImage(int slot) => MemberSlot(slot).Require<Image>("NullImage/Image");
 
+    Label SlotName(int slot) => MemberSlot(slot).Require<Label>("Name");
+
+    /// <summary>Empty for a member whom this client has only seen by id.</summary>
+    string NameOf(int id) =>
+        GlobalUserInfo.FriendsInfo.TryGetValue(id, out var friend)
+            ? friend.NickName
+            : _inviterNames.GetValueOrDefault(id, "");
+
     SceneObject ReadyMark(int slot) => MemberSlot(slot).Child("Button");
 
     bool IsTaken(int slot) => SlotImage(slot).Enabled;
@@ -283,6 +299,7 @@ public sealed partial class View_GameHall
     void FreeSlot(int slot)
     {
         SlotImage(slot).Enabled = false;
+        SlotName(slot).Text = "";
         ReadyMark(slot).SetActive(false);
     }
 

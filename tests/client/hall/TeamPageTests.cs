@@ -105,6 +105,48 @@ public class TeamPageTests
     }
 
     [ClientFact]
+    public void A_members_card_shows_the_name_of_a_friend_or_of_an_inviter_and_an_empty_seat_none()
+    {
+        using var hall = new HallVisit();
+        FriendsPageTests.MakeFriends(hall, FriendsPageTests.User(3, "Cy"));
+        hall.Receive(
+            (
+                ReplyType.Teaminvite,
+                new TeamInviteRequest
+                {
+                    CaptainID = 3,
+                    SourceID = 4,
+                    SourceName = "<color=#00FF00>Eve",
+                    ObjID = Me,
+                }
+            )
+        );
+        hall.Click($"{Invitation}/Btn_accept");
+        hall.Expect(RequestType.Teaminvite);
+        hall.Receive(Change(ChangeType.Join, Me, 3, 4, Me, 9));
+        hall.Client.Step();
+        Assert.Equal(["Cy", "<color=#00FF00>Eve", ""], Names(hall)); // Nine is neither.
+        Assert.False(hall.Client.WaitFor("GameHall/TeamPanel/TeamGrids/Player_2/Name").Require<Label>().Markup);
+
+        hall.Receive(Change(ChangeType.Leave, 4, 3, 4, Me, 9));
+        hall.Client.Step();
+        Assert.Equal(["Cy", "", ""], Names(hall));
+
+        // As captain: the friend who accepts is named on the seat that it takes.
+        hall.Receive(Change(ChangeType.Leave, 3, 3, Me, 9));
+        Sent(hall);
+        hall.Receive(Accepted(by: 8, captain: Me));
+        Sent(hall);
+        Sent(hall);
+        hall.Client.Step();
+        Assert.Equal(["guest", "", ""], Names(hall));
+        Assert.Empty(hall.Client.Errors);
+
+        static string[] Names(HallVisit hall) =>
+            [.. Enumerable.Range(1, 3).Select(slot => hall.Text($"TeamPanel/TeamGrids/Player_{slot}/Name"))];
+    }
+
+    [ClientFact]
     public void A_team_dissolved_in_the_queue_leaves_nothing_behind_for_the_next()
     {
         using var hall = new HallVisit();
