@@ -17,14 +17,20 @@ internal sealed partial class ComputerPlayer
     int strikeWait;
 
     /// <summary>
-    /// Those who fight the hero take their time: there are three of them, and they never miss. In the opening fight a
-    /// hero strikes no faster than a person who is still finding the keys.
+    /// Those who fight the hero take their time: there are three of them, and they never miss. More so against a
+    /// person, who has to dodge and strike back with keys and a mouse. In the opening fight a hero strikes no faster
+    /// than a person who is still finding the keys.
     /// </summary>
-    int PauseAfterStrike =>
+    int PauseAfterStrike(PlayerEntity foe) =>
         IsOpeningFight ? dice.Next(30, 50)
         : me.IsHero ? dice.Next(8, 18)
         : me.IsInBoss ? dice.Next(100, 160)
+        : IsPerson(foe) ? dice.Next(150, 240)
         : dice.Next(55, 95);
+
+    bool IsPerson(PlayerEntity seat) => !party.Any(other => other.Seat == seat);
+
+    PlayerEntity Seat => me;
 
     /// <summary>In the opening fight, the owner id of the foe that it has picked.</summary>
     int? quarry;
@@ -108,7 +114,7 @@ internal sealed partial class ComputerPlayer
                 return null;
             input.SecondPlayer = ally.ownerID.owner + 1;
         }
-        strikeWait = PauseAfterStrike;
+        strikeWait = PauseAfterStrike(enemy);
         return input;
     }
 }

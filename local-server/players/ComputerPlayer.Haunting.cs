@@ -16,8 +16,14 @@ internal sealed partial class ComputerPlayer
 
     int FellowMonsters => Entities(me.friendTeamType.friendly).Count(friend => friend.IsMonster);
 
-    /// <summary>A ghost in a trap keeps the round from ending, and takes no circle.</summary>
-    bool IsTrapWorthHolding => FellowMonsters > (Room.AnyAvailable(TransType.Magic) ? MostFellowMonsters : 0);
+    /// <summary>
+    /// A ghost in a trap keeps the round from ending, and takes no circle. Against a person one of them rises at a
+    /// time, and the others keep to the traps.
+    /// </summary>
+    bool IsTrapWorthHolding =>
+        FellowMonsters > (!Room.AnyAvailable(TransType.Magic) || IsAgainstPerson ? 0 : MostFellowMonsters);
+
+    bool IsAgainstPerson => Entities(me.enemyTeamType.enemies).Any(foe => foe.IsHero && IsPerson(foe));
 
     bool hasLookedAround;
 
@@ -60,13 +66,17 @@ internal sealed partial class ComputerPlayer
             _ => Room.GetMachineAlive().Where(trap => !Room.GetTrapConfig(trap).isTrigger).Select(Room.GetMachinePos),
         };
 
-    /// <summary>Only while there is a fight to join, and where a slime can stand.</summary>
+    /// <summary>
+    /// Only while there is a fight to join, and where a slime can stand. Against a person, one slime at a time: a
+    /// swarm of them, with the monsters, leaves no time to learn the keys.
+    /// </summary>
     FrameInput? Summon() =>
         FellowMonsters > 0
         && me.userSpirit.value >= GlobalGameInfo.SlimeConfigs[me.GhostRecord.slimeID].cost
         && MapCheckService.Singleton.IsFloorAt(Place)
         && ReadySkill(AttackCode.Extra) is { } skill
         && NearestEnemy() is { } hero
+        && (!IsPerson(hero) || PlayerEntityInitService.Singleton.GetFSMControllerAlive(me.ownerID.owner).Count == 0)
             ? Use(skill, hero)
             : null;
 }

@@ -63,6 +63,7 @@ public sealed partial class NetUDPService
         ResumeRoom(snapshot);
         CreateSeats(snapshot);
         Simulation.TakeServerObjects(snapshot);
+        Simulation.ShowFallenBosses(snapshot);
         CompleteWorld(snapshot.MapInfo);
         game.ReplaceReconnectState(snapshot.ServerFrame);
         GameLog.Log($"reconnect {snapshot.ServerFrame} {snapshot.CacheFrame}");

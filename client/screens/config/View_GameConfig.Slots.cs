@@ -1,5 +1,6 @@
 using Framework.UI;
 using GameInfo;
+using Gameserver;
 using UserInfo;
 using static Foundation.Utility.AssetUtility;
 
@@ -22,6 +23,22 @@ public sealed partial class View_GameConfig
         foreach (var (slot, button) in MonsterBtns.Children.Index())
             button.Require<Button>().Clicked.Add(() => MonsterBtnOnclick(slot < monsterSlots ? slot : HeroSlot));
         SetConfig(GlobalUserInfo.Profile.CurHeroID, HeroSlot, preview: true);
+    }
+
+    /// <summary>
+    /// The server's word on what the seat takes along. When the time ran out before the ready button was pressed, it
+    /// is what the player had before, and not what the slots were last changed to.
+    /// </summary>
+    void ShowConfirmed(CSConfirmConfigs confirmed)
+    {
+        var choice = NetUDPService.Singleton.mineConfig;
+        if (confirmed.Equals(choice))
+            return;
+        (choice.HeroID, choice.GhostID) = (confirmed.HeroID, confirmed.GhostID);
+        choice.MonsterIDs = confirmed.MonsterIDs?.Clone() ?? new();
+        foreach (var (slot, monster) in choice.MonsterIDs.Id.Take(MonsterBtns.ChildCount - 1).Index())
+            SetConfig(monster, slot, preview: false);
+        SetConfig(choice.HeroID, HeroSlot, preview: true);
     }
 
     void SetConfig(int id, int slot, bool preview)

@@ -38,7 +38,7 @@ public sealed partial class View_GameConfig(Transform transform, DataDriven_Serv
         (Countdown.Text, Countdown.Colour) = ("30", Green);
         Listen(ConfigKeys.InitConfig, _ => Fill());
         Listen(ConfigKeys.SetTimeTxt, value => ShowCountdown((SCTimeUpdate)value!));
-        Listen(ConfigKeys.SetOneUserConfig, value => MarkReady(((SCConfigsNotify)value!).SeatIdx));
+        Listen(ConfigKeys.SetOneUserConfig, value => MarkReady((SCConfigsNotify)value!));
         Listen(ConfigKeys.ClearConfig, _ => Ui.RemoveModel());
         BindChooser();
     }
@@ -85,12 +85,14 @@ public sealed partial class View_GameConfig(Transform transform, DataDriven_Serv
         ProtobufCacheService.Singleton.ReleaseTimeUp(countdown);
     }
 
-    void MarkReady(int seat)
+    void MarkReady(SCConfigsNotify notice)
     {
-        var mark = Players.GetChild(seat).Require<Label>("Ready");
+        var mark = Players.GetChild(notice.SeatIdx).Require<Label>("Ready");
         (mark.Text, mark.Colour) = ("已准备", Green);
-        if (seat != GlobalUserInfo.Myseat)
+        if (notice.SeatIdx != GlobalUserInfo.Myseat)
             return;
+        if (notice.Config is { } confirmed)
+            ShowConfirmed(confirmed);
         bReady = true;
         Transform.Owner.Child("Primary/SelectionPanel/MonsterHint").SetActive(false); // It says a click changes them.
         Transform.Owner.Child("Primary/SelectionPanel/MonsterLocked").SetActive(true);

@@ -58,6 +58,28 @@ public sealed class PreparationTests : IDisposable
         Assert.True(client.IsShown("SelectionPanel/MonsterLocked"));
     }
 
+    [ClientFact]
+    public void When_time_runs_out_before_the_ready_button_the_slots_show_what_the_server_took()
+    {
+        StartMatch();
+        var session = NetUDPService.Singleton;
+        var (usual, heroIcon) = (session.mineConfig.Clone(), HeroIcon());
+        Choose("Btn_hero", "HeroContent", place: 2);
+        Choose("Btn_monster0", "MonsterContent", place: 3);
+        Assert.NotEqual(usual, session.mineConfig);
+        Assert.NotSame(heroIcon, HeroIcon());
+
+        session.configCB?.Invoke(new() { SeatIdx = GlobalUserInfo.Myseat, Config = usual.Clone() });
+        Assert.Equal(usual, session.mineConfig);
+        Assert.Same(heroIcon, HeroIcon());
+
+        Texture? HeroIcon()
+        {
+            client.FinishLoads();
+            return client.WaitFor($"{Slots}/Btn_hero/Mask/Image").Require<Image>().ShownSprite?.Texture;
+        }
+    }
+
     [ClientTheory]
     [
         InlineData("Effects/Prefabs/LevelUp.prefab"),

@@ -10,6 +10,9 @@ public sealed partial class PreviewFrameService
     const int SecondStageHpPercent = 40;
     const float SkillButtonLockSeconds = 2;
 
+    /// <summary>How a snapshot's map information marks an object that no ghost may take.</summary>
+    const int TakenOnServer = 1;
+
     /// <param name="onePlayerFrame">The server's values for this seat and frame, if it has sent any.</param>
     public void updateOnePlayer(PlayerEntity player, SCUserOneFrame? onePlayerFrame, int curFrame)
     {
@@ -68,6 +71,26 @@ public sealed partial class PreviewFrameService
             isReconnect: false,
             isStateChange: false
         );
+
+    /// <summary>
+    /// A boss that the snapshot names as taken, and that no seat is in, has died for good. A client that has just
+    /// loaded the room would otherwise show it standing.
+    /// </summary>
+    public void ShowFallenBosses(SCUsersSyncData snapshot)
+    {
+        var bosses = snapshot.MapInfo?.Bosses ?? [];
+        for (var idx = 0; idx < bosses.Count; idx++)
+        {
+            var isHeld = Enumerable
+                .Range(0, GameInfo.GlobalGameInfo.MAX_PLAYER)
+                .Select(snapshot.User)
+                .Any(seat =>
+                    seat is { GhostState: SCUserOneFrame.Types.GhostInState.InBossState } && seat.GhostInID == idx
+                );
+            if (bosses[idx] == TakenOnServer && !isHeld && GameUIService.Singleton.GetBoss2(idx) is { } boss)
+                PlayBossDeath(boss);
+        }
+    }
 
     /// <summary>The clip needs an entity of its own: the seat's request goes to its ghost in this same frame.</summary>
     void PlayBossDeath(Transform boss)

@@ -63,6 +63,21 @@ public sealed class ComputerPlayerTests
         Assert.InRange(aimedAtThePerson.Count, 1, 2);
     }
 
+    /// <summary>A person who stands still falls, but not before it could have found its feet.</summary>
+    [ClientFact]
+    public void In_the_first_room_they_leave_a_person_who_is_the_hero_time_to_fight_back()
+    {
+        const int Battles = 4;
+        var frames = Enumerable.Range(0, Battles).Sum(_ => CleanStatics.Run<int>(FirstRoomOfAPersonWhoStandsStill));
+        Assert.InRange(frames / Battles, 16 * Frames.PerSecond, 60 * Frames.PerSecond);
+    }
+
+    static int FirstRoomOfAPersonWhoStandsStill()
+    {
+        using var battle = new RefereedBattle(4, people: 1).StartWithHero(0);
+        return FramesUntilThePersonFalls(battle);
+    }
+
     /// <summary>The seat that lies most nearly in that direction.</summary>
     static int AimedAt(RefereedBattle battle, int from, FixedVector2 aim) =>
         Enumerable

@@ -91,6 +91,33 @@ public sealed class RejoinTests : IBattleWatcher, IDisposable
         }
     }
 
+    [ClientFact]
+    public void A_client_that_comes_back_sees_a_boss_that_has_died_for_good_lying_dead()
+    {
+        using var battle = new RefereedBattle(seats: 3).StartWithHero(0);
+        RoundsTests.GoToBosses(battle, hero: 0);
+        var (fallen, held) = (GameUIService.Singleton.GetBossAlive()[0], GameUIService.Singleton.GetBossAlive()[1]);
+        battle.Act(1, Inputs.Take(TransType.Boss, fallen)).Kill(1, by: 0);
+        battle.Beat(5).Kill(1, by: 0); // Its second stage, and then for good.
+        battle.Act(2, Inputs.Take(TransType.Boss, held)).Beat(5);
+        Assert.True(battle[2].IsInBoss && !battle[1].IsInBoss);
+
+        battle.Send(1, GameMessage.Types.GameMsgType.CsUserReconnect);
+        var snapshot = SCUsersSyncData.Parser.ParseFrom(battle.Letters[^1].Message.Msg);
+        var clips = Contexts.sharedInstance.player.GetGroup(PlayerMatcher.PlayAnimClip);
+        battle.Arrange(() =>
+        {
+            foreach (var clip in clips.CopyTo([])) // A client that has just loaded the room has none.
+                clip.Destroy();
+            PreviewFrameService.Singleton.ShowFallenBosses(snapshot);
+        });
+
+        Assert.Equal(
+            [(GameUIService.Singleton.GetBoss2(fallen), "Dead")],
+            clips.CopyTo([]).Select(clip => (clip.playAnimClip.trans, clip.playAnimClip.clipName))
+        );
+    }
+
     void IBattleWatcher.InputReceived(string table, CSUserFrameInput input) { }
 
     void IBattleWatcher.FrameSent(string table, SCUsersSyncData frame)

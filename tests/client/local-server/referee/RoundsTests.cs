@@ -229,7 +229,7 @@ public sealed class RoundsTests
     static void Choose(RefereedBattle battle, int seat, HeroSelect door) =>
         battle.Send(seat, GameMsgType.CsCheckSelect, new CSConfirmSelect { Select = door });
 
-    static void GoToBosses(RefereedBattle battle, int hero)
+    internal static void GoToBosses(RefereedBattle battle, int hero)
     {
         battle.Arrange(() => battle[hero].ReplaceUserHeroLevel(3));
         Assert.True(battle.Expect(GameWaitUserSelect, withinSeconds: 21).OffersBossDoor());
