@@ -53,7 +53,7 @@ public sealed class WindowHost : IDisposable
     {
         var seconds = pacer.WaitForFrame(engine.TargetFrameRate);
         var started = Stopwatch.GetTimestamp();
-        if (!events.Pump(engine))
+        if (!events.Pump(engine) || Window.IsLost) // The errors of a window that is gone come with its events.
             return false;
         engine.ScreenSize = ScreenSize;
         engine.Step(seconds);

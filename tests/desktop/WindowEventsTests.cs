@@ -35,5 +35,45 @@ public class WindowEventsTests
         );
     }
 
+    [Fact]
+    public void A_click_reported_twice_within_milliseconds_counts_once_and_a_quick_second_click_still_counts()
+    {
+        const ulong Millisecond = 1_000_000;
+        List<SDL_Event> frame =
+        [
+            Button(SDL_EVENT_MOUSE_BUTTON_DOWN, 1000 * Millisecond),
+            Button(SDL_EVENT_MOUSE_BUTTON_UP, 1000 * Millisecond),
+            Button(SDL_EVENT_MOUSE_BUTTON_DOWN, 1004 * Millisecond), // The same click, reported again.
+            Button(SDL_EVENT_MOUSE_BUTTON_UP, 1004 * Millisecond),
+            Button(SDL_EVENT_MOUSE_BUTTON_DOWN, 1006 * Millisecond, x: 300), // Elsewhere: another click.
+            Button(SDL_EVENT_MOUSE_BUTTON_UP, 1006 * Millisecond, x: 300),
+        ];
+        var last = WindowEvents.DropEchoedClicks(frame, lastPress: null);
+        Assert.Equal([1000, 1000, 1006, 1006], frame.Select(e => e.button.timestamp / Millisecond));
+
+        List<SDL_Event> next =
+        [
+            Button(SDL_EVENT_MOUSE_BUTTON_DOWN, 1010 * Millisecond, x: 300), // An echo of the last frame's.
+            Button(SDL_EVENT_MOUSE_BUTTON_UP, 1010 * Millisecond, x: 300),
+            Button(SDL_EVENT_MOUSE_BUTTON_DOWN, 1090 * Millisecond, x: 300), // As quick as a hand double-clicks.
+            Button(SDL_EVENT_MOUSE_BUTTON_UP, 1090 * Millisecond, x: 300),
+        ];
+        WindowEvents.DropEchoedClicks(next, last);
+        Assert.Equal([1090, 1090], next.Select(e => e.button.timestamp / Millisecond));
+    }
+
     static SDL_Event Of(SDL_EventType type) => new() { type = (uint)type };
+
+    static SDL_Event Button(SDL_EventType type, ulong timestamp, float x = 100) =>
+        new()
+        {
+            button = new()
+            {
+                type = type,
+                timestamp = timestamp,
+                button = 1,
+                x = x,
+                y = 100,
+            },
+        };
 }

@@ -11,6 +11,10 @@ public sealed partial class View_GameHall
     [TransformPath("SignInPanel")]
     public Transform SignInPanel;
 
+    /// <summary>The text colours of the claim button, on amber and on slate: the palette's ink and mist.</summary>
+    static readonly Colour ClaimInk = new(0x3A / 255f, 0x1D / 255f, 0x08 / 255f);
+    static readonly Colour ClosedInk = new(0xA9 / 255f, 0xB3 / 255f, 0xD6 / 255f);
+
     /// <summary>An activity list that came before the pages were built.</summary>
     object? activityObj;
 
@@ -67,14 +71,15 @@ public sealed partial class View_GameHall
             ShowPrize(slot.Child("Signing_Bg"), entry);
             slot.Require<Image>("Signing_Bg").Colour = isToday ? Colour.White : Dimmed;
             slot.Child("Today").SetActive(isToday);
-            slot.Require<Label>("SigningLabel/Label").Text =
+            var label = slot.Require<Label>("SigningLabel/Label");
+            label.Text =
                 entry.IsGet ? "已领取"
                 : entry.Day < activity.Number ? "未领取"
                 : "领取";
 
             var claim = slot.Require<Button>("SigningLabel");
-            claim.Interactable = isToday && !entry.IsGet;
-            claim.Clicked.Replace(() => Claim(activity.AcType, entry.Day, claim));
+            ShowClaimable(claim, label, isToday && !entry.IsGet);
+            claim.Clicked.Replace(() => Claim(activity.AcType, entry.Day, claim, label));
             slot.SetActive(true);
         }
     }
@@ -111,12 +116,23 @@ public sealed partial class View_GameHall
         }
     }
 
-    void Claim(activityType activity, int day, Button button)
+    void Claim(activityType activity, int day, Button button, Label label)
     {
         if (activity == activityType.NewPlayer)
             GameLog.Log("签到+" + day);
         lobby.SignInRequest(activity, day);
-        button.Interactable = false;
+        ShowClaimable(button, label, false);
+    }
+
+    /// <summary>
+    /// Only the day that can be claimed keeps the amber of a live button: a disabled one is merely darker, and a
+    /// darker amber "领取" on a later day looked like one that would claim.
+    /// </summary>
+    static void ShowClaimable(Button claim, Label label, bool claimable)
+    {
+        claim.Interactable = claimable;
+        claim.Owner.Child("Closed").SetActive(!claimable);
+        label.Colour = claimable ? ClaimInk : ClosedInk;
     }
 
     /// <summary>The slot itself changes only with the activity list that follows.</summary>

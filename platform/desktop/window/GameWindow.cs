@@ -13,6 +13,7 @@ internal sealed unsafe class GameWindow : IDisposable
         | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
 
     readonly SDL_GLContextState* context;
+    readonly ulong displayNumber;
     (bool VerticalSync, bool KeepAwake)? applied;
 
     public GameWindow(string title)
@@ -27,6 +28,7 @@ internal sealed unsafe class GameWindow : IDisposable
                 $"No usable OpenGL 3.3 driver was found ({SDL_GetError()}). On Debian or Ubuntu, install libgl1 and libgl1-mesa-dri."
             );
         SDL_SetWindowMinimumSize(Handle, 640, 360);
+        displayNumber = LostWindowGuard.Watch(Handle);
         Gl = GL.GetApi(name => SDL_GL_GetProcAddress(name));
     }
 
@@ -43,6 +45,9 @@ internal sealed unsafe class GameWindow : IDisposable
             return Vector2.Max(new(width, height), Vector2.One);
         }
     }
+
+    /// <summary>Destroyed by another program, such as an X client that closes windows by force.</summary>
+    public bool IsLost => displayNumber != 0 && LostWindowGuard.IsLost(displayNumber);
 
     public bool IsMinimised => SDL_GetWindowFlags(Handle).HasFlag(SDL_WindowFlags.SDL_WINDOW_MINIMIZED);
 

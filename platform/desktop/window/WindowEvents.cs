@@ -11,7 +11,11 @@ internal sealed unsafe class WindowEvents(GameWindow window)
         ? SDL_Keymod.SDL_KMOD_GUI
         : SDL_Keymod.SDL_KMOD_CTRL;
 
+    /// <summary>Closer than any hand clicks twice: the window reports some clicks of an emulated pointer twice.</summary>
+    const ulong EchoNanoseconds = 20_000_000;
+
     readonly List<SDL_Event> waiting = [];
+    SDL_MouseButtonEvent? lastPress;
 
     /// <summary>Hands over everything that has happened; false when the player has closed the window.</summary>
     public bool Pump(GameEngine engine)
@@ -21,6 +25,7 @@ internal sealed unsafe class WindowEvents(GameWindow window)
         while (SDL_PollEvent(&next))
             waiting.Add(next);
         PutFocusLossFirst(waiting);
+        lastPress = DropEchoedClicks(waiting, lastPress);
         foreach (var e in waiting)
         {
             if (e.Type is SDL_EVENT_QUIT or SDL_EVENT_WINDOW_CLOSE_REQUESTED or SDL_EVENT_WINDOW_DESTROYED)
@@ -54,6 +59,43 @@ internal sealed unsafe class WindowEvents(GameWindow window)
             events.Insert(first, loss);
         }
     }
+
+    /// <summary>
+    /// Removes each press that repeats the one before it, with the same button at the same point within a few
+    /// milliseconds, and the release that follows it. A pointer driven through the X server's test extension, as
+    /// automation tools do, comes through twice now and then, and a toggling button pressed twice stays as it was.
+    /// </summary>
+    /// <returns>The last press that was kept, to compare the next frame's with.</returns>
+    internal static SDL_MouseButtonEvent? DropEchoedClicks(List<SDL_Event> events, SDL_MouseButtonEvent? lastPress)
+    {
+        byte? dropRelease = null;
+        for (var i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
+            if (e.Type is SDL_EVENT_MOUSE_BUTTON_DOWN)
+            {
+                if (lastPress is { } last && IsEcho(last, e.button))
+                {
+                    dropRelease = e.button.button;
+                    events.RemoveAt(i--);
+                    continue;
+                }
+                lastPress = e.button;
+            }
+            else if (e.Type is SDL_EVENT_MOUSE_BUTTON_UP && e.button.button == dropRelease)
+            {
+                dropRelease = null;
+                events.RemoveAt(i--);
+            }
+        }
+        return lastPress;
+    }
+
+    static bool IsEcho(SDL_MouseButtonEvent first, SDL_MouseButtonEvent next) =>
+        next.button == first.button
+        && next.x == first.x
+        && next.y == first.y
+        && next.timestamp - first.timestamp < EchoNanoseconds;
 
     InputEvent? Translate(SDL_Event e) =>
         e.Type switch

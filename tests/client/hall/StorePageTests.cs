@@ -116,8 +116,13 @@ public class StorePageTests
             ["怪物 骷髅兵 未领取", "妖核 +5 已领取", "金币 +500 领取", "钻石 +7 领取"],
             days.Select(day => string.Join(' ', texts.Select(text => hall.Text($"{Slot(day.Day)}/{text}"))))
         );
+        // Only today's button keeps the amber of one that can be pressed, until it is pressed.
+        int[] Live() =>
+            [.. days.Select(day => day.Day).Where(day => !hall.IsShown($"{Slot(day)}/SigningLabel/Closed"))];
+        Assert.Equal([3], Live());
         foreach (var day in new[] { 1, 2, 5, 3, 3 })
             hall.Click($"{Slot(day)}/SigningLabel");
+        Assert.Empty(Live());
         Assert.Equal(
             new() { AcType = activityType.SevenDayToSignin, Day = 3 },
             ActivityRequest.Parser.ParseFrom(hall.Expect(RequestType.Acrequest))
