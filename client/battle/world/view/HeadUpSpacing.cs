@@ -11,7 +11,7 @@ public sealed class HeadUpSpacing : Behaviour
     public static HeadUpSpacing? Running { get; private set; }
 
     /// <summary>Design units between two head-ups that have been moved apart.</summary>
-    const float Gap = 4;
+    const float Gap = 8;
 
     /// <summary>How quickly a head-up follows its place, a share of the way a second.</summary>
     const float Ease = 12;
