@@ -8,6 +8,9 @@ public sealed partial class View_UpdateInGame
 {
     static readonly Colour OthersBoss = new(1, 0, 0);
 
+    /// <summary>How much of a bar shows while nobody holds its boss.</summary>
+    const float VacantAlpha = 0.6f;
+
     [TransformPath("GamePlayers/Blood_1")]
     public Transform Blood_1;
 
@@ -51,7 +54,7 @@ public sealed partial class View_UpdateInGame
         {
             if (other != boss && barHolders[other] == seat)
             {
-                BossBars[other].Require<Label>("NameFrame/Name").Text = "";
+                NameHolder(BossBars[other], "");
                 barHolders[other] = null;
             }
         }
@@ -62,7 +65,7 @@ public sealed partial class View_UpdateInGame
     {
         bar.Owner.SetActive(true);
         ShowFills(bar, (0, 0));
-        bar.Require<Label>("NameFrame/Name").Text = "";
+        NameHolder(bar, "");
         bar.Require<Label>("NameFrame/Number").Text = "0/0";
         barHolders[Array.IndexOf(BossBars, bar)] = null;
     }
@@ -70,7 +73,14 @@ public sealed partial class View_UpdateInGame
     static void ShowOwner(Transform bar, PlayerEntity ghost)
     {
         bar.Require<Image>("BloodFrame/BloodImage").Colour = ghost.isMyself ? AppSetting.playerHPColor[0] : OthersBoss;
-        bar.Require<Label>("NameFrame/Name").Text = GlobalUserInfo.AllInfos[ghost.ownerID.owner].nickName;
+        NameHolder(bar, GlobalUserInfo.AllInfos[ghost.ownerID.owner].nickName);
+    }
+
+    static void NameHolder(Transform bar, string name)
+    {
+        bar.Require<Label>("NameFrame/Name").Text = name;
+        bar.Owner.Child("NameFrame/Vacant").SetActive(name == "");
+        bar.Owner.Require<WidgetGroup>().Alpha = name == "" ? VacantAlpha : 1;
     }
 
     static void ShowHitPoints(Transform bar, PlayerEntity ghost)

@@ -77,6 +77,7 @@ public sealed partial class View_UpdateInGame
         Action? open = evolves ? () => OpenChoices(place, monster) : null;
         card.Require<MonsterUpgradeSlider>().OpenChoices = open;
         card.Require<Button>("Bg/Monster_Bg").Clicked.Replace(() => open?.Invoke());
+        card.Require<Button>("Plate_Button").Clicked.Replace(() => open?.Invoke());
     }
 
     void Highlight(int place, MonsterConfig monster, bool showModel)

@@ -12,6 +12,9 @@ public sealed partial class View_BattleEnd
     const int GhostIcon = 4;
     const int SlimeIcon = 5;
 
+    /// <summary>From one ghost row to the next, in the window.</summary>
+    const float RowPitch = 108;
+
     /// <summary>Its children are the rows of the ghosts' side, and nothing else.</summary>
     [TransformPath("Content/Ghost")]
     public Image Ghost;
@@ -61,6 +64,22 @@ public sealed partial class View_BattleEnd
             else
                 GameLog.Log($"The result of seat {seat} has no player or no row.", "red");
         }
+        CloseUp(ghostRows.Count, result.HeroWin);
+    }
+
+    /// <summary>
+    /// The panels stand where three ghost rows fit, so a battle of fewer seats would leave the room of the missing
+    /// rows empty: between the two sides when the ghosts' side is on top, and at the foot of the board in any case.
+    /// The hero's row moves up into that room, and the board ends under the last row, in the middle of the screen.
+    /// </summary>
+    void CloseUp(int missingRows, bool heroWin)
+    {
+        var room = missingRows * RowPitch;
+        ((AnchoredRect)HeroFrame_1.Transform).AnchoredPosition = new(0, heroWin ? 0 : room);
+        var board = (AnchoredRect)Transform.Find("Content/Board")!;
+        board.Size -= new Vector2(0, room);
+        var content = (AnchoredRect)Transform.Find("Content")!;
+        content.AnchoredPosition -= new Vector2(0, room / 2 * content.LocalScale.Y);
     }
 
     void PlacePanels(bool heroWin)

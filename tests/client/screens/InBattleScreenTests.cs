@@ -63,7 +63,12 @@ public sealed class InBattleScreenTests : IDisposable
             .. Enumerable.Range(1, 3).Select(bar => Text($"UpdateInGame/GamePlayers/Blood_{bar}/NameFrame/Name")),
         ];
         Assert.Equal([GlobalUserInfo.AllInfos[2].nickName, GlobalUserInfo.AllInfos[3].nickName, ""], names);
+        bool[] vacant = [.. Enumerable.Range(1, 3).Select(bar => IsVacant($"UpdateInGame/GamePlayers/Blood_{bar}"))];
+        Assert.Equal([false, false, true], vacant); // The boss that the ghost has left says that nobody holds it.
     }
+
+    bool IsVacant(string bar) =>
+        battle.Client.IsShown($"{bar}/NameFrame/Vacant") && battle.Client.WaitFor(bar).Require<WidgetGroup>().Alpha < 1;
 
     [ClientFact]
     public void A_silenced_volume_shows_its_mark_and_the_sound_loses_its_picture()

@@ -100,6 +100,22 @@ public class SettlementTests
         Leave(battle);
     }
 
+    [ClientFact]
+    public void The_two_rows_of_a_battle_of_two_stand_together_on_a_board_that_ends_under_them()
+    {
+        using var battle = ScriptedMatch.Load();
+        foreach (var heroWin in new[] { false, true })
+        {
+            battle.StartMatch().EndMatch(ScriptedMatch.Result(heroWin, seats: 2));
+            var (ghost, hero) = (BoundsOf(battle, GhostRow + 1), BoundsOf(battle, HeroRow));
+            var gap = MathF.Abs(ghost.Centre.Y - hero.Centre.Y) - ghost.HalfSize.Y - hero.HalfSize.Y;
+            Assert.InRange(gap, 0, hero.Size.Y * 0.75f); // As between the two sides of a battle of four.
+            var (board, lowest) = (BoundsOf(battle, "GameEnd/Content/Board"), MathF.Min(ghost.Min.Y, hero.Min.Y));
+            Assert.InRange(lowest - board.Min.Y, 0, hero.Size.Y);
+            Leave(battle);
+        }
+    }
+
     static void Leave(TestBattle battle)
     {
         battle.Client.Click("GameEnd/BG");

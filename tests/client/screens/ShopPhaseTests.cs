@@ -116,6 +116,20 @@ public class ShopPhaseTests
     }
 
     [ClientFact]
+    public void The_hint_under_a_card_opens_its_forms_as_the_picture_does_and_a_final_form_opens_none()
+    {
+        using var phase = new Phase(seat: 1, money: 500);
+        var monsters = PlayerEntityInitService.ConfigOf(1).MonsterIDs.Id;
+        GameInfo.GlobalGameInfo.MonsterConfigs[monsters[2]].downMonsterID = [];
+        phase.Battle.Session.upgradeCB?.Invoke(monsters[0]); // Built again, with the third in its final form.
+        foreach (var (card, opens) in new[] { (3, false), (1, true) })
+        {
+            phase.Client.Click(phase.CentreOf($"{Evolution}/MonsterUpdateInfo/Monster{card}/UpdateText"));
+            Assert.Equal(opens, phase.Client.IsShown($"{Evolution}/MonsterUpdateSelect"));
+        }
+    }
+
+    [ClientFact]
     public void A_form_without_a_record_does_not_keep_the_button_of_the_form_shown_before()
     {
         using var phase = new Phase(seat: 1, money: 500);

@@ -11,6 +11,9 @@ public sealed partial class PlayerEntityInitService
 
     const int StackDepth = 3;
 
+    /// <summary>How far a number rises over where it starts, in its own design units, with a little to spare.</summary>
+    const float Travel = 40;
+
     /// <summary>For each head-up: when its last number started, and how deep that went.</summary>
     readonly Dictionary<Transform, (double Started, int Depth)> lastNumbers = [];
 
@@ -52,10 +55,13 @@ public sealed partial class PlayerEntityInitService
 
         var path = Utility.AssetUtility.GetEffectAsset(effect);
         var popUp = GameObjectCacheService.Singleton.GetGameObject(path, parent: null, inRoot: true);
-        popUp.Transform.LocalPosition = ShownPosition(anchor, NextDepth(player.uITagView.transform));
         popUp.Transform.LocalScale = Vector3.One;
-        popUp.SetActive(true);
         popUp.GetInChildren<Label>()?.Text = Utility.Text.Format(format, number);
+        popUp.Transform.LocalPosition = ClearOfHeadUps(
+            popUp,
+            ShownPosition(anchor, NextDepth(player.uITagView.transform))
+        );
+        popUp.SetActive(true);
         if (jump == jumpType.WhiteColor)
             popUp.GetInChildren<Animator>()?.Play(BlowClip(dx, dy));
     }
@@ -67,6 +73,23 @@ public sealed partial class PlayerEntityInitService
             return anchor.Position;
         var below = camera.Transform.Up * (StackStep * depth * canvas.Transform.Scale.Y);
         return canvas.ShownPosition(anchor, camera) - below;
+    }
+
+    /// <summary>
+    /// In a crowd a number would otherwise start on the name or bars of a figure that stands behind, which are drawn
+    /// over it; the number goes down, over the figures, until all of its way up is clear of them.
+    /// </summary>
+    static Vector3 ClearOfHeadUps(SceneObject popUp, Vector3 start)
+    {
+        if (HeadUpSpacing.Running is not { } spacing || Camera.Main is not { } camera)
+            return start;
+        if (popUp.GetInChildren<Canvas>() is not { } board || popUp.GetInChildren<Label>() is not { } text)
+            return start;
+        var unit = MathF.Abs(board.Transform.Scale.Y); // World units to one of the number's design units.
+        var pixels = (camera.WorldToScreen(start + camera.Transform.Up).Y - camera.WorldToScreen(start).Y) * unit;
+        var halfSize = new Vector2(text.PreferredWidth / 2, (text.FontSize + Travel) / 2) * pixels;
+        var middle = camera.Transform.Up * (Travel / 2 * unit); // From the start to the middle of its way.
+        return spacing.ClearOfHeadUps(start + middle, halfSize, camera) - middle;
     }
 
     /// <summary>Several blows, or a blow and a cure, at once would otherwise put their numbers on top of each other.</summary>

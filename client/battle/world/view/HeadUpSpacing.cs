@@ -2,15 +2,25 @@ namespace Ghostlight.Client;
 
 /// <summary>
 /// Keeps the names and bars of figures that stand close together apart on the screen. The head-up nearest the camera
-/// stays where it is; one that would lie over it rises just clear of it, and sinks back once there is room.
+/// stays where it is; one that would lie over it rises just clear of it, and sinks back once there is room. A head-up
+/// at a side of the screen moves in just far enough to be whole, and the numbers that pop up keep off every head-up.
 /// </summary>
 public sealed class HeadUpSpacing : Behaviour
 {
+    /// <summary>The one of the battle that is running, if any.</summary>
+    public static HeadUpSpacing? Running { get; private set; }
+
     /// <summary>Design units between two head-ups that have been moved apart.</summary>
-    const float Gap = 4;
+    const float Gap = 8;
 
     /// <summary>How quickly a head-up follows its place, a share of the way a second.</summary>
     const float Ease = 12;
+
+    /// <summary>Screen pixels between a number that has been moved down and the head-up over it.</summary>
+    const float NumberGapPixels = 3;
+
+    /// <summary>Design units that a head-up keeps from a side of the screen.</summary>
+    const float EdgeMargin = 6;
 
     /// <summary>Closer than this to its own place, a head-up is back there.</summary>
     const float SettledPixels = 0.05f;
@@ -23,6 +33,14 @@ public sealed class HeadUpSpacing : Behaviour
     readonly Dictionary<Canvas, Placed> placed = [];
     readonly List<Placed> shown = [];
     readonly List<Bounds2> taken = [];
+
+    protected override void OnEnable() => Running = this;
+
+    protected override void OnDisable()
+    {
+        if (Running == this)
+            Running = null;
+    }
 
     protected override void LateUpdate()
     {
@@ -37,9 +55,13 @@ public sealed class HeadUpSpacing : Behaviour
         taken.Clear();
         foreach (var headUp in shown)
         {
-            var rise = Clearance(headUp.Footprint, headUp.Unit);
-            taken.Add(headUp.Footprint with { Centre = headUp.Footprint.Centre + new Vector2(0, rise) });
+            var inward = Inward(headUp.Footprint, headUp.Unit);
+            var footprint = headUp.Footprint with { Centre = headUp.Footprint.Centre + new Vector2(inward, 0) };
+            var rise = Clearance(footprint, headUp.Unit);
+            taken.Add(footprint with { Centre = footprint.Centre + new Vector2(0, rise) });
             headUp.Rise += (rise - headUp.Rise) * MathF.Min(1, Ease * Clock.Delta);
+            if (inward != 0)
+                headUp.Canvas.Transform.Position += camera.Transform.Right * (inward / headUp.PixelsPerWorldUnit);
             if (MathF.Abs(headUp.Rise) > SettledPixels)
                 headUp.Canvas.Transform.Position += camera.Transform.Up * (headUp.Rise / headUp.PixelsPerWorldUnit);
         }
@@ -78,6 +100,43 @@ public sealed class HeadUpSpacing : Behaviour
             return null;
         headUp.Footprint = footprint.Value;
         return headUp;
+    }
+
+    /// <summary>
+    /// Where a box of the given size in screen pixels, set at a point of the world, lies clear of every head-up as
+    /// shown: as it is, or lower, since a head-up stands over its figure and what lies below it is the figure.
+    /// </summary>
+    public Vector3 ClearOfHeadUps(Vector3 point, Vector2 halfSize, Camera camera)
+    {
+        var origin = camera.WorldToScreen(point);
+        var pixelsPerWorldUnit = camera.WorldToScreen(point + camera.Transform.Up).Y - origin.Y;
+        if (origin.Z < camera.NearPlane || pixelsPerWorldUnit <= 0)
+            return point;
+        var box = new Bounds2(origin.AsVector2(), halfSize);
+        var drop = 0f;
+        for (var moved = true; moved; )
+        {
+            moved = false;
+            foreach (var headUp in taken)
+            {
+                if (!(box with { Centre = box.Centre - new Vector2(0, drop) }).Overlaps(headUp))
+                    continue;
+                drop = box.Max.Y - headUp.Min.Y + NumberGapPixels;
+                moved = true;
+            }
+        }
+        return point - camera.Transform.Up * (drop / pixelsPerWorldUnit);
+    }
+
+    /// <summary>How far sideways the footprint must go to lie whole on the screen.</summary>
+    static float Inward(Bounds2 footprint, float unit)
+    {
+        var (margin, width) = (EdgeMargin * unit, GameEngine.Current.ScreenSize.X);
+        if (footprint.Size.X + 2 * margin >= width)
+            return 0;
+        if (footprint.Min.X < margin)
+            return margin - footprint.Min.X;
+        return MathF.Min(0, width - margin - footprint.Max.X);
     }
 
     /// <summary>How far up the footprint must go to lie clear of every head-up placed so far.</summary>

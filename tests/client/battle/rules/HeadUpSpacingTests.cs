@@ -25,6 +25,48 @@ public sealed class HeadUpSpacingTests
         Assert.Empty(battle.Errors);
     }
 
+    [ClientFact]
+    public void A_name_at_a_side_of_the_screen_is_shown_whole()
+    {
+        using var battle = ScriptedMatch.Load().StartMatch();
+        var ghost = battle[1];
+        var width = GameEngine.Current.ScreenSize.X;
+        foreach (var x in new[] { -15.5, 15.5 })
+        {
+            battle.Arrange(() => ghost.logicPosition.pos = new((FixedNumber)x, 0));
+            battle.Play(150);
+            var name = Footprint(ghost, "Name");
+            Assert.True(name.Min.X >= 0 && name.Max.X <= width, $"{name.Min.X} to {name.Max.X} of {width}");
+        }
+    }
+
+    [ClientFact]
+    public void A_number_that_would_start_on_the_head_up_of_a_figure_in_front_starts_under_it()
+    {
+        using var battle = ScriptedMatch.Load().StartMatch();
+        var (hero, ghost) = (battle[0], battle[1]);
+        battle.Arrange(() => ghost.logicPosition.pos = new(0, (FixedNumber)2.5));
+        battle.Play(30);
+        var inFront = Footprint(hero, "Name");
+        PlayerEntityInitService.Singleton.jumpUI(ghost, hero, jumpType.GreenColor, 288);
+        battle.Step();
+
+        var number = Scene.Current.Find<DestroyInTimes>()!.Owner.Require<Label>("Board/Text");
+        var at = Camera.Main!.WorldToScreen(number.Transform.Position);
+        Assert.True(at.Y < inFront.Min.Y, $"The number at {at.Y}, the name from {inFront.Min.Y} to {inFront.Max.Y}");
+    }
+
+    /// <summary>Where a part of a head-up is shown, in screen pixels.</summary>
+    static Bounds2 Footprint(PlayerEntity seat, string part)
+    {
+        var (camera, widget) = (Camera.Main!, seat.uITagView.transform.Find($"PlayerUI/{part}")!);
+        var centre = camera.WorldToScreen(HeadUp(seat).Require<Canvas>().ShownPosition(widget, camera)).AsVector2();
+        var half = ((AnchoredRect)widget).Size / 2 * PixelsPerUnit(seat);
+        if (widget.Owner.Get<Label>() is { } label)
+            half.X = MathF.Min(half.X, label.PreferredWidth / 2 * PixelsPerUnit(seat));
+        return new(centre, half);
+    }
+
     static Transform HeadUp(PlayerEntity seat) => seat.uITagView.transform.Require<Canvas>("PlayerUI").Transform;
 
     /// <summary>Where its name is shown, in screen pixels.</summary>
