@@ -129,7 +129,7 @@ internal sealed class InputLedger
 
     /// <summary>
     /// What the next beat does after the frame just sent. It rests while half of some link's inputs come later than
-    /// <see cref="Early"/>, or more than a few come too late, or all but, for the longest delay; but not while some
+    /// <see cref="Early"/>, or more than a few come a frame short of the longest delay or later; but not while some
     /// link has no room to run further ahead. It hurries when every input has come earlier than that for a while, until
     /// the clients are back where they started.
     /// </summary>
@@ -194,7 +194,9 @@ internal sealed class InputLedger
             arrivals[seat] = seen = new();
         seen.Enqueue((now, lateness + leadGiven));
         lastInputAt = now;
-        var needed = Math.Min(lateness + DelayMargin, LongestDelay);
+        // What the link would need without its lead: a client that pauses, as in a shop, loses it, and its first inputs
+        // after come as late as they did before it had any.
+        var needed = Math.Min(lateness + leadGiven + DelayMargin, LongestDelay);
         if (needed >= Delay)
             (Delay, delayNeededAt) = (needed, now);
     }

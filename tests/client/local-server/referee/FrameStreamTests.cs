@@ -84,6 +84,18 @@ public sealed class FrameStreamTests
     }
 
     [ClientFact]
+    public void A_client_that_pauses_loses_its_lead_and_its_first_inputs_after_still_count()
+    {
+        var link = new PacedLink();
+        link.Play(seconds: 60, lossy: false, travel: 6);
+        Assert.InRange(link.Lead, 7, 9);
+        link.Pause(seconds: 10); // As in a shop: it then starts again from the newest frame.
+        _ = link.AcceptedShare;
+        link.Play(seconds: 5, lossy: false, travel: 6);
+        Assert.Equal(1.0, link.AcceptedShare);
+    }
+
+    [ClientFact]
     public void A_link_without_room_to_run_further_ahead_stops_the_rests()
     {
         var link = new PacedLink();
@@ -121,13 +133,14 @@ public sealed class FrameStreamTests
             }
         }
 
+        /// <param name="travel">How many beats an input takes on its way.</param>
         /// <param name="earliest">Another seat's input comes each beat this many frames after the newest frame.</param>
-        public void Play(int seconds, bool lossy, int? earliest = null)
+        public void Play(int seconds, bool lossy, int travel = 3, int? earliest = null)
         {
             for (var end = beat + seconds * Frames.PerSecond; beat < end; beat++)
             {
                 clientFrame++;
-                underWay.Add((beat + Travel(lossy), clientFrame));
+                underWay.Add((beat + Travel(lossy, travel), clientFrame));
                 if (resting)
                 {
                     resting = false;
@@ -144,11 +157,18 @@ public sealed class FrameStreamTests
             }
         }
 
-        int Travel(bool lossy) =>
-            !lossy ? 3
+        public void Pause(int seconds)
+        {
+            for (var end = beat + seconds * Frames.PerSecond; beat < end; beat++)
+                SendFrame();
+            clientFrame = newest;
+        }
+
+        int Travel(bool lossy, int usual) =>
+            !lossy ? usual
             : clientFrame % 100 == 0 ? 30
             : clientFrame % 7 == 0 ? 16
-            : 3;
+            : usual;
 
         void SendFrame()
         {
