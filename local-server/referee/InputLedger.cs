@@ -28,7 +28,7 @@ internal sealed class InputLedger
     const int FramesToRecover = 10 * Frames.PerSecond;
 
     /// <summary>
-    /// How many frames before their frame is sent the most of a link's inputs should come. The frame before a change of
+    /// How many frames before their frame is sent most of a link's inputs should come. The frame before a change of
     /// state confirms everything up to itself, and an input waits for the next beat to be read.
     /// </summary>
     const int Early = 2;
@@ -69,10 +69,11 @@ internal sealed class InputLedger
     readonly List<CSUserFrameInput> unrelayed = [];
     int delayNeededAt;
     int lastInputAt;
+    bool anyInputSeen;
 
     /// <summary>
-    /// By seat: when each input came and how late it was, with the lead given since the start added, so that the figure
-    /// says how late it would have been with the lead of now.
+    /// By seat: when each input came, and how late it would have come without the lead given so far; less the lead
+    /// given by now, how late it would come now.
     /// </summary>
     readonly SortedDictionary<int, Queue<(int At, int Late)>> arrivals = [];
 
@@ -81,8 +82,11 @@ internal sealed class InputLedger
     int restedAt = int.MinValue / 2;
     int hurriedAt = int.MinValue / 2;
 
-    /// <summary>How many frames confirmation trails the newest frame.</summary>
-    public int Delay { get; private set; } = ShortestDelay;
+    /// <summary>
+    /// How many frames confirmation trails the newest frame: the longest until the first input shows what the links
+    /// need, since the first inputs come with no lead.
+    /// </summary>
+    public int Delay { get; private set; } = LongestDelay;
 
     public IReadOnlyList<CSUserFrameInput> Unplayed => unplayed;
 
@@ -197,8 +201,8 @@ internal sealed class InputLedger
         // What the link would need without its lead: a client that pauses, as in a shop, loses it, and its first inputs
         // after come as late as they did before it had any.
         var needed = Math.Min(lateness + leadGiven + DelayMargin, LongestDelay);
-        if (needed >= Delay)
-            (Delay, delayNeededAt) = (needed, now);
+        if (needed >= Delay || !anyInputSeen)
+            (Delay, delayNeededAt, anyInputSeen) = (Math.Max(needed, ShortestDelay), now, true);
     }
 }
 

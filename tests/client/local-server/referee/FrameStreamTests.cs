@@ -17,7 +17,7 @@ public sealed class FrameStreamTests
         [
             good,
             good,
-            Move(seat: 0, frame: 46),
+            Move(seat: 0, frame: 40),
             Move(seat: 0, frame: 70),
             Move(seat: 1, frame: 51),
             Move(seat: 0, frame: 52, length: 5),
@@ -37,7 +37,7 @@ public sealed class FrameStreamTests
     public void Confirmation_waits_for_a_slow_link_up_to_ten_frames_and_recovers_while_inputs_come()
     {
         using var battle = new RefereedBattle(seats: 2).Beat(50);
-        Assert.Equal(4, Delay());
+        Assert.Equal(10, Delay()); // Until an input shows what the links need.
 
         battle.Send(1, GameMsgType.CsFrameInput, Move(seat: 1, frame: 30));
         battle.Beat(20);
