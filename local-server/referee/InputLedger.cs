@@ -4,28 +4,63 @@ using Ghostlight.FixedPoint;
 
 namespace Ghostlight.LocalServer;
 
-/// <summary>The accepted inputs until their frames are played, and how long a frame is held open for the slowest link.</summary>
+/// <summary>
+/// The accepted inputs until their frames are played, how long a frame is held open for the slowest link, and how far
+/// ahead the clients must run for a lossy link's inputs to come in time.
+/// </summary>
 internal sealed class InputLedger
 {
     const int ShortestDelay = 4;
 
-    /// <summary>A client confirms by itself what is older than this.</summary>
+    /// <summary>
+    /// A client confirms by itself what is more than this behind the newest frame, and plays its own input of a
+    /// confirmed frame only if the referee took it: an input that comes later can count in no frame.
+    /// </summary>
     const int LongestDelay = 10;
 
     /// <summary>What the delay allows beyond the latest input seen.</summary>
     const int DelayMargin = 3;
 
-    /// <summary>The delay falls by a frame after this long without an input that needed it.</summary>
+    /// <summary>
+    /// The delay falls by a frame after this long without an input that needed it, while inputs come: in a shop none do,
+    /// and the first after it come with no lead.
+    /// </summary>
     const int FramesToRecover = 10 * Frames.PerSecond;
+
+    /// <summary>
+    /// How many frames before their frame is sent most of a link's inputs should come. The frame before a change of
+    /// state confirms everything up to itself, and an input waits for the next beat to be read.
+    /// </summary>
+    const int Early = 2;
 
     /// <summary>A client predicts 15 frames ahead at most.</summary>
     const int FurthestAhead = 16;
 
+    /// <summary>How long the arrivals of a link are kept to judge whether its lead may fall back.</summary>
+    const int Memory = 5 * Frames.PerSecond;
+
+    /// <summary>How long the arrivals of a link are judged by to give it more lead.</summary>
+    const int RecentMemory = 2 * Frames.PerSecond;
+
     /// <summary>
-    /// How early the first inputs may come before the stream stops resting. A lost input is repeated about a round trip
-    /// later, and the lead that this leaves lets the repeat still be in time.
+    /// The share of a link's inputs that may still come too late. The last few have waited for a datagram lost twice
+    /// over, and a lead for them would keep every client at its prediction limit, where it takes no input at all.
     /// </summary>
-    const int LeadToRepeat = 3;
+    const double LateShare = 0.02;
+
+    /// <summary>
+    /// A client's inputs come this early at most while it has room: it predicts no further than 15 frames past the
+    /// newest frame that it has, and that is older than the referee's by the way down.
+    /// </summary>
+    const int MostLead = 12;
+
+    /// <summary>Beats between two rests, so that a rest's effect on the inputs of a near link is seen first.</summary>
+    const int BeatsBetweenRests = 3;
+
+    /// <summary>
+    /// A lead falls back by a frame at most this often, and as long after the last rest, until the rests are undone.
+    /// </summary>
+    const int BeatsBetweenHurries = Frames.PerSecond;
 
     /// <summary>A direction is multiplied by the speed as it is, so a longer one would outrun the rules.</summary>
     static readonly long LongestStep = ((FixedNumber)1.01).Raw;
@@ -33,12 +68,25 @@ internal sealed class InputLedger
     readonly List<CSUserFrameInput> unplayed = [];
     readonly List<CSUserFrameInput> unrelayed = [];
     int delayNeededAt;
+    int lastInputAt;
+    bool anyInputSeen;
 
-    /// <summary>By seat, since the last call of <see cref="NeedsRest"/>.</summary>
-    readonly Dictionary<int, (int Least, int Most)> lateness = [];
+    /// <summary>
+    /// By seat: when each input came, and how late it would have come without the lead given so far; less the lead
+    /// given by now, how late it would come now.
+    /// </summary>
+    readonly SortedDictionary<int, Queue<(int At, int Late)>> arrivals = [];
 
-    /// <summary>How many frames confirmation trails the newest frame.</summary>
-    public int Delay { get; private set; } = ShortestDelay;
+    /// <summary>Rests less hurries: clients keep their own time, so each rest puts their inputs a frame further ahead.</summary>
+    int leadGiven;
+    int restedAt = int.MinValue / 2;
+    int hurriedAt = int.MinValue / 2;
+
+    /// <summary>
+    /// How many frames confirmation trails the newest frame: the longest until the first input shows what the links
+    /// need, since the first inputs come with no lead.
+    /// </summary>
+    public int Delay { get; private set; } = LongestDelay;
 
     public IReadOnlyList<CSUserFrameInput> Unplayed => unplayed;
 
@@ -78,23 +126,64 @@ internal sealed class InputLedger
     {
         frame.MissedInputs.Add(unrelayed);
         unrelayed.Clear();
-        if (Delay > ShortestDelay && frame.ServerFrame - delayNeededAt > FramesToRecover)
+        var recovered = frame.ServerFrame - delayNeededAt > FramesToRecover;
+        if (Delay > ShortestDelay && recovered && frame.ServerFrame - lastInputAt < Frames.PerSecond)
             (Delay, delayNeededAt) = (Delay - 1, frame.ServerFrame);
     }
 
     /// <summary>
-    /// Whether some seat's inputs were too late, while none of them came with the lead that a repeat needs. Clients keep
-    /// their own time, so a beat without a frame puts their inputs a frame further ahead, which leaves time to repeat a
-    /// lost one. Every seat gains the lead, so none may have too much already: a client predicts only so far.
+    /// What the next beat does after the frame just sent. It rests while half of some link's inputs come later than
+    /// <see cref="Early"/>, or more than a few come a frame short of the longest delay or later; but not while some
+    /// link has no room to run further ahead. It hurries when every input has come earlier than that for a while, until
+    /// the clients are back where they started.
     /// </summary>
-    public bool NeedsRest()
+    /// <param name="newest">The last frame that has been sent.</param>
+    public Pace NextPace(int newest)
     {
-        var needed =
-            lateness.Values.Any(seat => seat.Most >= LongestDelay && seat.Least > -LeadToRepeat)
-            && lateness.Values.All(seat => seat.Least > -2 * LeadToRepeat);
-        lateness.Clear();
-        return needed;
+        Forget(before: newest - Memory);
+        var recent = arrivals
+            .Values.Select(seat => LatenessNow(seat.Where(arrival => arrival.At > newest - RecentMemory)))
+            .Where(lateness => lateness.Count > 0)
+            .ToList();
+        if (recent.Count == 0)
+            return Pace.Steady;
+
+        var needsLead = recent.Any(lateness =>
+            Quantile(lateness, 0.5) > -Early || Quantile(lateness, 1 - LateShare) >= LongestDelay - 1
+        );
+        var hasRoom = arrivals.Values.All(seat => seat.Count == 0 || LatenessNow(seat)[0] > -MostLead);
+        if (needsLead && hasRoom && newest - restedAt >= BeatsBetweenRests)
+        {
+            (leadGiven, restedAt) = (leadGiven + 1, newest);
+            return Pace.Rest;
+        }
+
+        var hasSpare = arrivals.Values.All(seat => seat.Count == 0 || LatenessNow(seat)[^1] < -Early);
+        var hurries = Math.Min(newest - restedAt, newest - hurriedAt) >= BeatsBetweenHurries;
+        if (leadGiven > 0 && hasSpare && hurries)
+        {
+            (leadGiven, hurriedAt) = (leadGiven - 1, newest);
+            return Pace.Hurry;
+        }
+        return Pace.Steady;
     }
+
+    void Forget(int before)
+    {
+        foreach (var seat in arrivals.Values)
+        {
+            while (seat.TryPeek(out var oldest) && oldest.At <= before)
+                seat.Dequeue();
+        }
+    }
+
+    /// <summary>Sorted: how late each of these inputs would have come with the lead of now.</summary>
+    List<int> LatenessNow(IEnumerable<(int At, int Late)> seat) =>
+        seat.Select(arrival => arrival.Late - leadGiven).Order().ToList();
+
+    /// <summary>The lateness that this share of the sorted figures does not exceed.</summary>
+    static int Quantile(List<int> sorted, double share) =>
+        sorted[Math.Max(0, (int)Math.Ceiling(share * sorted.Count) - 1)];
 
     static bool IsPossible(FrameInput? input) =>
         input is not null
@@ -105,10 +194,27 @@ internal sealed class InputLedger
 
     void AllowFor(int seat, int lateness, int now)
     {
-        var (least, most) = this.lateness.GetValueOrDefault(seat, (int.MaxValue, int.MinValue));
-        this.lateness[seat] = (Math.Min(least, lateness), Math.Max(most, lateness));
-        var needed = Math.Min(lateness + DelayMargin, LongestDelay);
-        if (needed >= Delay)
-            (Delay, delayNeededAt) = (needed, now);
+        if (!arrivals.TryGetValue(seat, out var seen))
+            arrivals[seat] = seen = new();
+        seen.Enqueue((now, lateness + leadGiven));
+        lastInputAt = now;
+        // What the link would need without its lead: a client that pauses, as in a shop, loses it, and its first inputs
+        // after come as late as they did before it had any.
+        var needed = Math.Min(lateness + leadGiven + DelayMargin, LongestDelay);
+        if (needed >= Delay || !anyInputSeen)
+            (Delay, delayNeededAt, anyInputSeen) = (Math.Max(needed, ShortestDelay), now, true);
     }
+}
+
+/// <summary>What a beat of the stream does.</summary>
+internal enum Pace
+{
+    /// <summary>Sends a frame.</summary>
+    Steady,
+
+    /// <summary>Sends none: the clients, who keep their own time, are then a frame further ahead.</summary>
+    Rest,
+
+    /// <summary>Sends two: the clients fall back by a frame.</summary>
+    Hurry,
 }

@@ -44,8 +44,8 @@ internal sealed partial class Referee
         }
     }
 
-    /// <summary>Whether the next beat should pass without a frame. At most one a second does.</summary>
-    public bool RestsABeat() => newest % Frames.PerSecond == 0 && inputs.NeedsRest();
+    /// <summary>Whether the next beat should pass without a frame, or come at once.</summary>
+    public Pace NextPace() => inputs.NextPace(newest);
 
     public void SendFrame()
     {

@@ -19,6 +19,7 @@ internal static class Program
         var loss = Number("--loss", "P", "The chance that a datagram is lost, from 0 to 1.", 0.0, 0, 1);
         var delay = Number("--delay", "MS", "The least time that a datagram takes, each way.", 0, 0, 10_000);
         var jitter = Number("--jitter", "MS", "The most that is added to that.", 0, 0, 10_000);
+        var leastAccepted = Number("--least-accepted", "PERCENT", "Fails if fewer inputs count.", 0.0, 0, 100);
         RootCommand command = new("Plays online battles with four clients, and compares them with the referee.")
         {
             battles,
@@ -26,12 +27,14 @@ internal static class Program
             loss,
             delay,
             jitter,
+            leastAccepted,
         };
         command.SetAction(given =>
             Soak(
                 given.GetValue(battles),
                 TimeSpan.FromSeconds(given.GetValue(seconds)),
-                new(given.GetValue(loss), Duplication: 0, given.GetValue(delay), given.GetValue(jitter))
+                new(given.GetValue(loss), Duplication: 0, given.GetValue(delay), given.GetValue(jitter)),
+                given.GetValue(leastAccepted)
             )
         );
         return command;
@@ -58,9 +61,9 @@ internal static class Program
         return option;
     }
 
-    static int Soak(int battles, TimeSpan length, LinkFaults faults)
+    static int Soak(int battles, TimeSpan length, LinkFaults faults, double leastAccepted)
     {
-        var tally = new Tally();
+        var tally = new Tally { LeastAcceptedPercent = leastAccepted };
         Log.Written += (level, text) =>
         {
             if (level == LogLevel.Error)
@@ -69,6 +72,8 @@ internal static class Program
         for (var battle = 1; battle <= battles; battle++)
             SoakBattle.Play(length, faults, seed: battle, tally);
         tally.Print();
+        if (tally.AcceptedPercent < leastAccepted)
+            Console.Error.WriteLine($"{tally.AcceptedPercent:F2}% of the inputs counted, fewer than {leastAccepted}%");
         return tally.IsSound ? 0 : 1;
     }
 }

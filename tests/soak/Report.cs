@@ -8,6 +8,13 @@ internal static class Report
     /// <summary>Followed by a frame's number and its seats.</summary>
     public const string Confirmed = "confirmed";
     public const string Corrected = "corrected";
+
+    /// <summary>Followed by how many frames the own seat is predicted ahead of the confirmed frame.</summary>
+    public const string Ahead = "ahead";
+
+    /// <summary>An engine frame in which the own seat was at the prediction limit, and took no input.</summary>
+    public const string AtLimit = "at-limit";
+
     public const string Error = "error";
     public const string Finished = "finished";
 

@@ -29,6 +29,12 @@ internal static class SoakBattle
         tally.Finished += reports.All(report => report.Contains(Report.Finished)) ? 1 : 0;
         tally.InputsSent += referee.Received;
         tally.InputsAccepted += referee.Accepted;
+        tally.AcceptedLateness.AddRange(referee.Lateness.Accepted);
+        tally.RefusedLateness.AddRange(referee.Lateness.Refused);
+        (tally.StreamFrames, tally.StreamTime) = (
+            tally.StreamFrames + referee.Stream.Frames,
+            tally.StreamTime + referee.Stream.Time
+        );
         Console.Error.WriteLine($"battle {tally.Battles}, by frame and state: {string.Join(' ', referee.Course)}");
         foreach (var (client, report) in reports.Index())
             Judge($"client {client}", report, referee, tally);
@@ -70,6 +76,8 @@ internal static class SoakBattle
         foreach (var error in report[Report.Error])
             tally.AddError($"{client}: {error}");
         tally.Corrections += report[Report.Corrected].Count();
+        tally.Leads.AddRange(report[Report.Ahead].Select(int.Parse));
+        tally.FramesAtLimit += report[Report.AtLimit].Count();
         if (report.Contains(Report.Corrected))
             Console.Error.WriteLine(
                 $"{client} was corrected at frames {string.Join(' ', report[Report.Corrected].Distinct())}"

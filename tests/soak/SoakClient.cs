@@ -1,4 +1,5 @@
 using UserInfo;
+using static Gameserver.SCUsersSyncData.Types;
 
 namespace Ghostlight.Soak;
 
@@ -8,6 +9,7 @@ internal sealed class SoakClient(GameEngine engine) : RealTimeClient(engine)
     const string CorrectionLog = "bu tong bu";
 
     int reported;
+    int predicted;
 
     static PreviewFrameService Frames => PreviewFrameService.Singleton;
 
@@ -59,7 +61,22 @@ internal sealed class SoakClient(GameEngine engine) : RealTimeClient(engine)
             pilot.Steer();
             ReportConfirmedFrame();
             Step();
+            ReportLead();
         }
+    }
+
+    /// <summary>
+    /// How far the own seat is predicted ahead of the confirmed frame, or that it stands at the prediction limit, where a
+    /// frame takes no input and a person's touch would be lost.
+    /// </summary>
+    void ReportLead()
+    {
+        var preview = Frames.GetCurrentPreviewFrame();
+        if (preview != predicted)
+            Console.WriteLine($"{Report.Ahead} {preview - Frames.GetCurrentCacheDataFrame()}");
+        else if (Contexts.sharedInstance.game.serverState.value == GameState.GameStart && !Frames.IsCatchingUp)
+            Console.WriteLine(Report.AtLimit);
+        predicted = preview;
     }
 
     /// <summary>From the snapshots: the seats themselves have been predicted further.</summary>

@@ -13,7 +13,23 @@ internal sealed class Tally
     public int Compared { get; set; }
     public int Diverged { get; set; }
 
-    public bool IsSound => Finished == Battles && Compared > 0 && Diverged == 0 && errors == 0;
+    /// <summary>In frames, by the referee's newest frame when each input came: negative for one that came early.</summary>
+    public List<int> AcceptedLateness { get; } = [];
+    public List<int> RefusedLateness { get; } = [];
+
+    /// <summary>In frames, by the clients' engine frames: how far the own seat was predicted ahead of the confirmed frame.</summary>
+    public List<int> Leads { get; } = [];
+    public int FramesAtLimit { get; set; }
+
+    public int StreamFrames { get; set; }
+    public TimeSpan StreamTime { get; set; }
+
+    public double LeastAcceptedPercent { get; init; }
+
+    public double AcceptedPercent => 100.0 * InputsAccepted / Math.Max(1, InputsSent);
+
+    public bool IsSound =>
+        Finished == Battles && Compared > 0 && Diverged == 0 && errors == 0 && AcceptedPercent >= LeastAcceptedPercent;
 
     /// <summary>Safe from any thread.</summary>
     public void AddError(string text)
@@ -27,10 +43,25 @@ internal sealed class Tally
             $"""
             battles: {Battles}
             finished: {Finished}
-            inputs_accepted_percent: {100.0 * InputsAccepted / Math.Max(1, InputsSent):F2}
+            inputs_accepted_percent: {AcceptedPercent:F2}
+            accepted_lateness_frames: {Spread(AcceptedLateness)}
+            refused_lateness_frames: {Spread(RefusedLateness)}
+            lead_frames: {Spread(Leads)}
+            stream_frames_per_second: {StreamFrames / Math.Max(1, StreamTime.TotalSeconds):F2}
+            frames_at_prediction_limit_percent: {100.0 * FramesAtLimit / Math.Max(1, Leads.Count + FramesAtLimit):F2}
             corrections: {Corrections}
             diverged: {Diverged}
             errors: {errors}
             """
         );
+
+    /// <summary>The median and the 99th percentile, nearest rank.</summary>
+    static string Spread(List<int> values)
+    {
+        if (values.Count == 0)
+            return "none";
+        var sorted = values.Order().ToList();
+        int Rank(double share) => sorted[Math.Max(0, (int)Math.Ceiling(share * sorted.Count) - 1)];
+        return $"median {Rank(0.5)}, 99th {Rank(0.99)}";
+    }
 }

@@ -53,8 +53,12 @@ internal sealed class RefereeThread(BlockingCollection<(int Seat, GameMessage Me
             for (var waiting = inbox.Count; waiting > 0 && inbox.TryTake(out var letter); waiting--)
                 referee.Handle(new(letter.Seat, letter.Message));
             referee.SendFrame();
-            if (referee.RestsABeat())
-                due += beat;
+            due += referee.NextPace() switch
+            {
+                Pace.Rest => beat,
+                Pace.Hurry => -beat,
+                _ => TimeSpan.Zero,
+            };
         }
     }
 }

@@ -17,7 +17,7 @@ public sealed class FrameStreamTests
         [
             good,
             good,
-            Move(seat: 0, frame: 46),
+            Move(seat: 0, frame: 40),
             Move(seat: 0, frame: 70),
             Move(seat: 1, frame: 51),
             Move(seat: 0, frame: 52, length: 5),
@@ -34,15 +34,21 @@ public sealed class FrameStreamTests
     }
 
     [ClientFact]
-    public void Confirmation_waits_for_a_slow_link_up_to_ten_frames_and_recovers()
+    public void Confirmation_waits_for_a_slow_link_up_to_ten_frames_and_recovers_while_inputs_come()
     {
         using var battle = new RefereedBattle(seats: 2).Beat(50);
-        Assert.Equal(4, Delay());
+        Assert.Equal(10, Delay()); // Until an input shows what the links need.
 
         battle.Send(1, GameMsgType.CsFrameInput, Move(seat: 1, frame: 30));
         battle.Beat(20);
         Assert.Equal(10, Delay());
         battle.Beat(700);
+        Assert.Equal(10, Delay()); // Nothing shows that it may fall, as in a shop.
+        for (var i = 0; i < 400; i++)
+        {
+            battle.Send(1, GameMsgType.CsFrameInput, Move(seat: 1, frame: battle.Newest + 1, length: 0));
+            battle.Beat();
+        }
         Assert.Equal(8, Delay());
 
         Assert.Equal(GameState.GameStart, battle.Stream[0].ServerState);
@@ -57,25 +63,126 @@ public sealed class FrameStreamTests
     }
 
     [ClientFact]
-    public void The_stream_rests_for_a_link_whose_inputs_are_late_unless_some_link_is_far_ahead()
+    public void A_lossy_links_lead_grows_until_its_inputs_come_in_time_and_falls_back_when_it_recovers()
     {
-        var ledger = new InputLedger();
-        // Each input of one second, by seat and lateness.
-        ((int Seat, int Late)[] Inputs, bool Rests)[] seconds =
-        [
-            ([(0, 4), (0, 11)], true),
-            ([], false),
-            ([(0, -2), (0, 11)], true),
-            ([(0, -3), (0, 11)], false), // This link has the lead to repeat a lost input.
-            ([(0, 4), (0, 9)], false),
-            ([(0, 4), (0, 11), (1, -5)], true),
-            ([(0, 4), (0, 11), (1, -6)], false), // A rest would take that one too far ahead.
-        ];
-        foreach (var (inputs, rests) in seconds)
+        var link = new PacedLink();
+        link.Play(seconds: 10, lossy: false);
+        var settled = link.Lead;
+        Assert.InRange(settled, 4, 6); // Its inputs come a frame or two before their frame is sent.
+        Assert.Equal(1.0, link.AcceptedShare);
+
+        link.Play(seconds: 10, lossy: true);
+        _ = link.AcceptedShare;
+        link.Play(seconds: 10, lossy: true);
+        Assert.InRange(link.Lead, settled + 3, 12);
+        Assert.InRange(link.AcceptedShare, 0.98, 0.995); // What waited twice for a lost datagram is not chased.
+
+        link.Play(seconds: 5, lossy: false);
+        _ = link.AcceptedShare; // The last lost ones were still on the way.
+        link.Play(seconds: 25, lossy: false);
+        Assert.Equal((settled, 1.0), (link.Lead, link.AcceptedShare));
+    }
+
+    [ClientFact]
+    public void A_client_that_pauses_loses_its_lead_and_its_first_inputs_after_still_count()
+    {
+        var link = new PacedLink();
+        link.Play(seconds: 60, lossy: false, travel: 6);
+        Assert.InRange(link.Lead, 7, 9);
+        link.Pause(seconds: 10); // As in a shop: it then starts again from the newest frame.
+        _ = link.AcceptedShare;
+        link.Play(seconds: 5, lossy: false, travel: 6);
+        Assert.Equal(1.0, link.AcceptedShare);
+    }
+
+    [ClientFact]
+    public void A_link_without_room_to_run_further_ahead_stops_the_rests()
+    {
+        var link = new PacedLink();
+        link.Play(seconds: 10, lossy: true, earliest: -12);
+        Assert.Equal(0, link.Lead);
+    }
+
+    /// <summary>
+    /// The referee's beat with one client, which keeps its own time and stamps an input on each of its frames. An input
+    /// takes three beats to arrive; on a lossy link one in seven takes sixteen and one in a hundred thirty.
+    /// </summary>
+    sealed class PacedLink
+    {
+        readonly InputLedger ledger = new();
+        readonly List<(int Due, int Frame)> underWay = [];
+        int beat,
+            clientFrame,
+            newest,
+            played,
+            accepted,
+            offered;
+        bool resting;
+
+        /// <summary>How far the client's frame is ahead of the referee's newest frame.</summary>
+        public int Lead => clientFrame - newest;
+
+        /// <summary>Of the inputs that came since the last call.</summary>
+        public double AcceptedShare
         {
-            foreach (var (seat, late) in inputs)
-                ledger.Offer(seat, Move(seat, 100 - late), newest: 100, confirmed: 90);
-            Assert.Equal(rests, ledger.NeedsRest());
+            get
+            {
+                var share = (double)accepted / offered;
+                (accepted, offered) = (0, 0);
+                return share;
+            }
+        }
+
+        /// <param name="travel">How many beats an input takes on its way.</param>
+        /// <param name="earliest">Another seat's input comes each beat this many frames after the newest frame.</param>
+        public void Play(int seconds, bool lossy, int travel = 3, int? earliest = null)
+        {
+            for (var end = beat + seconds * Frames.PerSecond; beat < end; beat++)
+            {
+                clientFrame++;
+                underWay.Add((beat + Travel(lossy, travel), clientFrame));
+                if (resting)
+                {
+                    resting = false;
+                    continue;
+                }
+                for (var hurries = true; hurries; )
+                {
+                    if (earliest is { } late)
+                        ledger.Offer(1, Move(1, newest - late), newest, played);
+                    SendFrame();
+                    var pace = ledger.NextPace(newest);
+                    (resting, hurries) = (pace == Pace.Rest, pace == Pace.Hurry);
+                }
+            }
+        }
+
+        public void Pause(int seconds)
+        {
+            for (var end = beat + seconds * Frames.PerSecond; beat < end; beat++)
+                SendFrame();
+            clientFrame = newest;
+        }
+
+        int Travel(bool lossy, int usual) =>
+            !lossy ? usual
+            : clientFrame % 100 == 0 ? 30
+            : clientFrame % 7 == 0 ? 16
+            : usual;
+
+        void SendFrame()
+        {
+            foreach (var (due, frame) in underWay.Where(input => input.Due <= beat).ToList())
+            {
+                var before = ledger.Unplayed.Count;
+                ledger.Offer(0, Move(0, frame), newest, played);
+                (accepted, offered) = (accepted + ledger.Unplayed.Count - before, offered + 1);
+                underWay.Remove((due, frame));
+            }
+            newest++;
+            for (; played < newest - ledger.Delay; played++)
+                ledger.TakeFor(played + 1);
+            ledger.RelayIn(new() { ServerFrame = newest });
         }
     }
 
