@@ -18,6 +18,12 @@ public sealed record BattlePacing
     /// <summary>A client sends a heartbeat every five seconds; after this long without a datagram it is gone.</summary>
     public TimeSpan SilenceLimit { get; init; } = TimeSpan.FromSeconds(30);
 
+    /// <summary>
+    /// How long a person's client may go unheard in a battle before the server's own player takes its seat over. A
+    /// client gives up after five seconds without an answer to its heartbeat, and then rejoins if it can.
+    /// </summary>
+    public TimeSpan StandInLimit { get; init; } = TimeSpan.FromSeconds(5);
+
     /// <summary>How long a battle goes on with no player connected, so that one may still come back.</summary>
     public TimeSpan AbsenceLimit { get; init; } = TimeSpan.FromSeconds(120);
 

@@ -24,6 +24,9 @@ internal sealed class Seat(Table table, int index, Entrant entrant)
     /// <summary>The client has come back, and has no world yet to which a message could apply.</summary>
     public bool AwaitsSnapshot { get; set; }
 
+    /// <summary>The server's own player plays the seat while the person's client is away.</summary>
+    public bool IsStoodIn { get; set; }
+
     public void Deliver(Letter letter)
     {
         if (letter.Message.Id == BattleMessageType.ScUserReconnect)

@@ -1,5 +1,6 @@
 using Gameserver;
 using Ghostlight.Client;
+using Ghostlight.Engine;
 using static Gameserver.SCUsersSyncData.Types;
 
 namespace Ghostlight.LocalServer;
@@ -50,16 +51,30 @@ internal sealed partial class Table
     void Notice(SCUsersSyncData frame)
     {
         Watcher?.FrameSent(Id, frame);
-        if (frame.HeroShopList is not null)
-            ExcuseAbsentShoppers();
         if (frame.ServerState == GameState.GameEnd)
             Settle(frame);
     }
 
-    void ExcuseAbsentShoppers()
+    /// <summary>
+    /// A running client is heard many times a second, as it acknowledges the frames. One that has gone quiet has been
+    /// closed or has lost its connection, and leaves the battle within seconds to rejoin it if it can: meanwhile the
+    /// server's own player plays its seat, through the rooms, the doors and the shop.
+    /// </summary>
+    void StandInForAbsentees(TimeSpan now)
     {
-        foreach (var seat in Seats.Where(seat => seat is { Link: null, Entrant.IsComputer: false }))
-            PassToReferee(seat, Letter.Envelope(BattleMessageType.CsPlayStateChange));
+        foreach (var seat in Seats.Where(seat => !seat.Entrant.IsComputer))
+        {
+            var isAway = seat.Link is not { } link || now - link.LastHeard > pacing.StandInLimit;
+            if (isAway == seat.IsStoodIn)
+                continue;
+            seat.IsStoodIn = isAway;
+            referee?.Post(new(seat.Index, Letter.Envelope(isAway ? Letter.SeatLeft : Letter.SeatReturned)));
+            Log.Info(
+                isAway
+                    ? $"The server plays seat {seat.Index} of table {Id} while its player is away."
+                    : $"The player of seat {seat.Index} of table {Id} is back."
+            );
+        }
     }
 
     /// <summary>The links outlive the table, and go on repeating its last frames until they have arrived.</summary>

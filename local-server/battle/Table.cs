@@ -53,7 +53,8 @@ internal sealed partial class Table : IDisposable
             case BattleMessageType.CsConfigConfirm when Phase <= TablePhase.Choosing && seat.Choice is null:
                 Choose(seat, CSConfirmConfigs.Parser.ParseFrom(message.Msg));
                 break;
-            case not BattleMessageType.CsUserReconnect when Phase == TablePhase.Playing:
+            case not (BattleMessageType.CsUserReconnect or Letter.SeatLeft or Letter.SeatReturned)
+                when Phase == TablePhase.Playing:
                 PassToReferee(seat, message);
                 break;
         }
@@ -78,6 +79,8 @@ internal sealed partial class Table : IDisposable
                 StartBattle();
                 break;
         }
+        if (Phase == TablePhase.Playing)
+            StandInForAbsentees(now);
         RelayReferee();
         if (IsDeserted(now))
             Phase = TablePhase.Closed;

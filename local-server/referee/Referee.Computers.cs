@@ -5,16 +5,32 @@ using ItemType = Gameserver.CSGameControlMsg.Types.ItemType;
 
 namespace Ghostlight.LocalServer;
 
-// The server's own players, who go through the same inputs, doors and shop as everybody else.
+// The server's own players, who go through the same inputs, doors and shop as everybody else. They also play a
+// person's seat while its client is away, so that the others' battle goes on.
 internal sealed partial class Referee
 {
+    readonly IReadOnlyList<Contender> contenders;
     readonly Dictionary<int, ComputerPlayer> computers = [];
 
-    void SeatComputers(IReadOnlyList<Contender> contenders)
+    void SeatComputers()
     {
         foreach (var (seat, contender) in contenders.Index())
             if (contender.IsComputer)
-                computers[seat] = new ComputerPlayer(world.Seats[seat], Random.Shared, computers.Values);
+                StandIn(seat);
+    }
+
+    /// <summary>Its inputs are the seat's own: the seat keeps what they win, and a client that comes back sees them.</summary>
+    void StandIn(int seat)
+    {
+        if (!computers.ContainsKey(seat))
+            computers[seat] = new ComputerPlayer(world.Seats[seat], Random.Shared, computers.Values);
+    }
+
+    /// <summary>From this frame on the person plays the seat again. The server's own seats stay its own.</summary>
+    void HandBack(int seat)
+    {
+        if (!contenders[seat].IsComputer)
+            computers.Remove(seat);
     }
 
     /// <summary>

@@ -27,7 +27,8 @@ internal sealed partial class Referee
         scores = new Scoreboard(world);
         shop = new Shop(world.Seats, orders.Contenders, send, orders.Pacing.ShopWaitsForAll);
         rounds = new Rounds(world, scores, shop, (int)(orders.Pacing.TimeLimit.TotalSeconds * Frames.PerSecond));
-        SeatComputers(orders.Contenders);
+        contenders = orders.Contenders;
+        SeatComputers();
     }
 
     public bool IsOver { get; private set; }
@@ -66,7 +67,14 @@ internal sealed partial class Referee
                 inputs.Offer(seat, CSUserFrameInput.Parser.ParseFrom(payload), newest, world.Frame);
                 break;
             case BattleMessageType.CsUserReconnect:
+                HandBack(seat);
                 Readmit(seat);
+                break;
+            case Letter.SeatLeft:
+                StandIn(seat);
+                break;
+            case Letter.SeatReturned:
+                HandBack(seat);
                 break;
             case BattleMessageType.CsCheckSelect:
                 rounds.ChooseDoor(world.Seats[seat], CSConfirmSelect.Parser.ParseFrom(payload).Select);

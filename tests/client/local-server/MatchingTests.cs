@@ -170,6 +170,50 @@ public sealed class MatchingTests : IDisposable
         Assert.StartsWith(prefix, computer.NickName);
     }
 
+    [ClientFact]
+    public async Task The_server_plays_the_seat_of_a_player_who_has_gone_quiet_until_it_is_heard_again()
+    {
+        Start(new() { StartingSeconds = 0, StandInLimit = TimeSpan.FromSeconds(1) });
+        var (ann, bob) = (await Queue("ann"), await Queue("bob"));
+        var seats = (await ann.Expect<MatchSuccessMsg>(ReplyType.Matchok))
+            .UserInfo.Select(user => user.NickName)
+            .ToList();
+        await bob.Expect<MatchSuccessMsg>(ReplyType.Matchok);
+        await ann.Send(RequestType.Confirmmatch);
+        await bob.Send(RequestType.Confirmmatch);
+        var state = await ann.Expect<MatchState>(ReplyType.Confirmstate);
+        while (!state.ConfirmFlag.All(flag => flag))
+            state = await ann.Expect<MatchState>(ReplyType.Confirmstate);
+        TablePeer[] peers = [.. seats.Select((name, seat) => Sit(state.ServerInfo, seat, name))];
+        foreach (var peer in peers)
+        {
+            peer.Send(GameMsgType.CsPlayStateChange);
+            peer.Send(GameMsgType.CsConfigConfirm, Choice(hero: 1, 101, 201, 301));
+        }
+        Array.ForEach(peers, peer => peer.Next<SCAllConfigsNotify>(GameMsgType.ScConfirmConfigs));
+        Array.ForEach(peers, peer => peer.Send(GameMsgType.CsPlayStateChange));
+        Array.ForEach(peers, peer => peer.Next<SCUsersSyncData>(GameMsgType.ScIdle));
+
+        // A peer is heard whenever it takes what has arrived, as it then acknowledges it.
+        var (present, quiet) = (peers[0], peers[1]);
+        Assert.Contains(1, SeatsThatAct(present, TimeSpan.FromSeconds(8), meanwhile: () => { }));
+        SeatsThatAct(present, TimeSpan.FromSeconds(1), meanwhile: quiet.Sync);
+        Assert.DoesNotContain(1, SeatsThatAct(present, TimeSpan.FromSeconds(4), meanwhile: quiet.Sync));
+    }
+
+    /// <summary>The seats whose inputs the frames relay meanwhile.</summary>
+    static HashSet<int> SeatsThatAct(TablePeer peer, TimeSpan time, Action meanwhile)
+    {
+        var seats = new HashSet<int>();
+        for (var watch = System.Diagnostics.Stopwatch.StartNew(); watch.Elapsed < time; )
+        {
+            meanwhile();
+            var frame = peer.Next<SCUsersSyncData>(GameMsgType.ScGameFrame);
+            seats.UnionWith(frame.MissedInputs.Select(input => input.Seat));
+        }
+        return seats;
+    }
+
     static int NextTime(TablePeer peer) => peer.Next<SCTimeUpdate>(GameMsgType.ScTime).Time;
 
     static CSConfirmConfigs Choice(int hero, params int[] monsters) =>

@@ -32,6 +32,46 @@ public sealed class ComputerPlayerTests
         Assert.InRange(waits.Average(pair => pair.Second.ServerFrame - pair.First.ServerFrame), 1, 10 * 30);
     }
 
+    /// <summary>
+    /// A versus whose person has gone. Left idle, its seat would lose the opening fight and haunt nothing, so that the
+    /// hero never earned the boss door and the battle went on to its time limit.
+    /// </summary>
+    [ClientFact]
+    public void They_play_a_seat_whose_person_has_gone_through_the_battle()
+    {
+        var pacing = new BattlePacing();
+        using var battle = new RefereedBattle(2, pacing, people: 1);
+        battle.Send(0, Letter.SeatLeft);
+        while (battle.Beat().Stream[^1].ServerState != GameState.GameEnd) { }
+
+        // Well before the limit, after which the ghosts would have won.
+        Assert.InRange(battle.Newest, 0, pacing.TimeLimit.TotalSeconds * Frames.PerSecond * 2 / 3);
+        var inputs = battle.Stream.SelectMany(frame => frame.MissedInputs).Where(input => input.Seat == 0).ToList();
+        Assert.Contains(inputs, input => input.Input.SkillID != 0);
+        Assert.Contains(inputs, input => input.Input.ResType != 0);
+    }
+
+    [ClientTheory]
+    [InlineData(GameMsgType.CsUserReconnect), InlineData(Letter.SeatReturned)]
+    public void A_person_who_is_back_plays_its_seat_alone(GameMsgType back)
+    {
+        using var battle = new RefereedBattle(2, people: 1);
+        battle.Send(0, Letter.SeatLeft);
+        battle.Beat(20 * Frames.PerSecond);
+        Assert.Contains(battle.Stream.SelectMany(frame => frame.MissedInputs), input => input.Seat == 0);
+
+        battle.Send(0, back);
+        var handedBack = battle.Newest;
+        battle.Beat(40 * Frames.PerSecond);
+
+        var since = battle
+            .Stream.SelectMany(frame => frame.MissedInputs)
+            .Where(input => input.InputFrame > handedBack)
+            .ToList();
+        Assert.DoesNotContain(since, input => input.Seat == 0);
+        Assert.Contains(since, input => input.Seat == 1); // The server's own seat plays on.
+    }
+
     [ClientFact]
     public void In_the_opening_fight_they_leave_a_person_time_to_find_the_keys()
     {

@@ -42,6 +42,7 @@ public sealed class RejoinTests : IBattleWatcher, IDisposable
                 TimeLimit = TimeSpan.FromSeconds(125),
                 QueueLimit = Timeout.InfiniteTimeSpan,
                 SilenceLimit = TimeSpan.FromMinutes(2),
+                StandInLimit = TimeSpan.FromMinutes(2),
                 ShopWaitsForAll = true,
             }
         );
