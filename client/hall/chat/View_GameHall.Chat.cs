@@ -199,13 +199,19 @@ public sealed partial class View_GameHall
         }
     }
 
-    /// <summary>A view without a line says what it is for.</summary>
+    /// <summary>
+    /// A view without a line says what it is for; the private one, once a partner is chosen, no longer asks for one.
+    /// </summary>
     void ShowWhetherSilent()
     {
         foreach (var view in new[] { FriendChat, WorldChat })
         {
             var lines = view.Child("Viewport/Content").Transform.Children;
-            view.Child("Viewport/Empty").SetActive(!lines.Any(line => line.Owner.IsActive));
+            var silent = !lines.Any(line => line.Owner.IsActive);
+            var chosen = view == FriendChat && _chatID != 0;
+            view.Child("Viewport/Empty").SetActive(silent && !chosen);
+            if (view == FriendChat)
+                view.Child("Viewport/Quiet").SetActive(silent && chosen);
         }
     }
 }

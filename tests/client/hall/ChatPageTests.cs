@@ -77,6 +77,28 @@ public class ChatPageTests
     }
 
     [ClientFact]
+    public void The_private_view_asks_for_a_partner_only_until_one_is_chosen()
+    {
+        const string Hint = "Chat/ChatPanel/FriendChat/Viewport/";
+        using var hall = new HallVisit();
+        MakeFriends(hall, User(8, "Bo"), User(9, "Cy"));
+        hall.Click("Chat/Chat_Button");
+        hall.Click("Chat/ChatPanel/ChatBG/ToggleGromp/Button2");
+        Assert.Equal((true, false), Hints());
+
+        Press(hall, Rows(hall, Partners)[0].Child("ChoiceButton"));
+        Assert.Equal((false, true), Hints());
+        Type(hall, Input, "在吗");
+        hall.Click(Send);
+        Assert.Equal((false, false), Hints());
+        Press(hall, Rows(hall, Partners)[1].Child("ChoiceButton"));
+        Assert.Equal((false, true), Hints());
+        Assert.Empty(hall.Client.Errors);
+
+        (bool Choose, bool Quiet) Hints() => (hall.IsShown(Hint + "Empty"), hall.IsShown(Hint + "Quiet"));
+    }
+
+    [ClientFact]
     public void A_partner_chosen_on_the_world_tab_gets_the_next_line_privately_and_the_world_tab_sends_to_all_again()
     {
         using var hall = new HallVisit();

@@ -28,6 +28,15 @@ public sealed class PortraitTests : IDisposable
         Assert.Equal([SKColors.Lime, SKColors.Yellow], Centres(Figure.Replace("#0000ff", "#ffff00"), ""));
     }
 
+    [Fact]
+    public void A_head_drawn_alone_takes_the_name_of_its_file()
+    {
+        content.Write("things/Figure.xml", Figure);
+        var things = content.Write("things/Face.xml", "<Portraits model='things/Figure' theme='#808080' whole='false' />").Things();
+        Assert.Equal((192, 192), (things.Read<Sprite>("Face.png")!.Texture.Width, things.Read<Sprite>("Face.png")!.Texture.Height));
+        Assert.Null(things.Read<Sprite>("Face_icon.png"));
+    }
+
     /// <summary>The middle pixel of the icon, then of the card.</summary>
     SKColor[] Centres(string model, string pose)
     {

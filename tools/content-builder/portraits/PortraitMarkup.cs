@@ -3,7 +3,10 @@ using System.Security.Cryptography;
 
 namespace Ghostlight.ContentBuilder;
 
-/// <summary>&lt;Portraits&gt;: a model's full-length picture, "X.png", and its head, "X_icon.png".</summary>
+/// <summary>
+/// &lt;Portraits&gt;: a model's full-length picture, "X.png", and its head, "X_icon.png"; with <c>whole="false"</c>, only
+/// the head, as "X.png".
+/// </summary>
 internal static class PortraitMarkup
 {
     public const string Element = "Portraits";
@@ -23,7 +26,7 @@ internal static class PortraitMarkup
         var whole = Framing.Whole(figure, node.Positive("zoom", 1));
         var head = Framing.Head(figure, HeadOf(node, figure), node.Positive("head-zoom", 1));
         var digest = Convert.ToHexString(SHA256.HashData(MemoryMarshal.AsBytes(figure.Corners)));
-        return [Picture(name, whole), Picture($"{name}_icon", head)];
+        return node.Get("whole", true) ? [Picture(name, whole), Picture($"{name}_icon", head)] : [Picture(name, head)];
 
         CompiledAsset Picture(string stem, Framing framing)
         {
