@@ -26,6 +26,25 @@ public sealed class Contrl_UpdateInGame : AViewContrlBase
         session.setBossAmount += setBossAmount;
     }
 
+    /// <summary>
+    /// A client that rejoins a battle loads the room from the server's snapshot, which may come before this screen is
+    /// there to hear of it; so the bars of a boss room are shown and filled here as well.
+    /// </summary>
+    public override void Enter()
+    {
+        if (!MapCheckService.Singleton.IsBossRoom)
+            return;
+        showBossHP();
+        var players = Contexts.sharedInstance.player;
+        for (var seat = 0; seat < GameInfo.GlobalGameInfo.MAX_PLAYER; seat++)
+        {
+            if (players.GetEntityWithOwnerID(seat) is not { IsInBoss: true } ghost)
+                continue;
+            setOneBossHP(ghost);
+            setBossAmount(ghost);
+        }
+    }
+
     public override void Exit()
     {
         session.upgradeCB -= showUpgradePanel;
