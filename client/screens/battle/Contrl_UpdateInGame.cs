@@ -36,12 +36,22 @@ public sealed class Contrl_UpdateInGame : AViewContrlBase
             return;
         showBossHP();
         var players = Contexts.sharedInstance.player;
+        var holders = new List<PlayerEntity>();
         for (var seat = 0; seat < GameInfo.GlobalGameInfo.MAX_PLAYER; seat++)
+            if (players.GetEntityWithOwnerID(seat) is { IsInBoss: true } ghost)
+                holders.Add(ghost);
+        foreach (var ghost in holders)
         {
-            if (players.GetEntityWithOwnerID(seat) is not { IsInBoss: true } ghost)
-                continue;
             setOneBossHP(ghost);
             setBossAmount(ghost);
+        }
+        // A boss that nobody holds and nobody may take has died for good.
+        var room = GameUIService.Singleton;
+        for (var boss = 0; room.GetBoss2(boss) is not null; boss++)
+        {
+            var isHeld = holders.Exists(ghost => ghost.curGhostInResID.ghostInResID == boss);
+            if (!isHeld && !room.IsAvailable(TransType.Boss, boss))
+                Model.SetData(BattleKeys.ShowFallenBoss, boss);
         }
     }
 

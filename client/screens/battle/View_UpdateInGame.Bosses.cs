@@ -34,6 +34,7 @@ public sealed partial class View_UpdateInGame
         Listen(BattleKeys.ShowAllBossHP, _ => Array.ForEach(BossBars, ShowEmpty));
         Listen(BattleKeys.SetOneBossHP, ghost => WithBarOf((PlayerEntity)ghost!, ShowOwner));
         Listen(BattleKeys.SetBossHPAmount, ghost => WithBarOf((PlayerEntity)ghost!, ShowHitPoints));
+        Listen(BattleKeys.ShowFallenBoss, boss => ShowFallen((int)boss!));
     }
 
     void WithBarOf(PlayerEntity ghost, Action<Transform, PlayerEntity> show)
@@ -73,6 +74,14 @@ public sealed partial class View_UpdateInGame
         NameHolder(boss, "");
         bar.Require<Label>("NameFrame/Number").Text = "0/0";
         barHolders[boss] = null;
+    }
+
+    void ShowFallen(int boss)
+    {
+        if (boss is < 0 or > 2)
+            return;
+        fallen[boss] = true;
+        NameHolder(boss, BossBars[boss].Require<Label>("NameFrame/Name").Text);
     }
 
     void ShowOwner(Transform bar, PlayerEntity ghost)

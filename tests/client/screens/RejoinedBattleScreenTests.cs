@@ -19,6 +19,7 @@ public sealed class RejoinedBattleScreenTests : IDisposable
         (holder.MaxHP, holder.CurHPCache) = (((FixedNumber)320).Raw, ((FixedNumber)188).Raw);
         var snapshot = Seats.Snapshot(90, Seats.Hero(0, 0), Seats.Ghost(6, 0), holder);
         snapshot.IsLoadBossMap = true;
+        snapshot.MapInfo = new() { Bosses = { 1, 1, 0 } }; // The first has died for good, and the third is free.
 
         battle.Rejoin(snapshot).Step(2);
         Screens.Navigate(Screens.Current ?? "", Screens.UpdateInGame);
@@ -29,13 +30,18 @@ public sealed class RejoinedBattleScreenTests : IDisposable
             .. Enumerable
                 .Range(1, 3)
                 .Select(bar => $"UpdateInGame/GamePlayers/Blood_{bar}")
-                .Select(bar =>
-                    battle.Client.IsShown(bar)
-                        ? $"{Text($"{bar}/NameFrame/Name")} {Text($"{bar}/NameFrame/Number")}"
-                        : "hidden"
-                ),
+                .Select(bar => battle.Client.IsShown(bar) ? Look(bar) : "hidden"),
         ];
-        Assert.Equal([" 0/0", $"{GlobalUserInfo.AllInfos[2].nickName} 188/320", " 0/0"], shown);
+        Assert.Equal(["fallen  0/0", $"{GlobalUserInfo.AllInfos[2].nickName} 188/320", "vacant  0/0"], shown);
+    }
+
+    string Look(string bar)
+    {
+        var mark =
+            battle.Client.IsShown($"{bar}/BloodFrame/Fallen") ? "fallen "
+            : battle.Client.IsShown($"{bar}/NameFrame/Vacant") ? "vacant "
+            : "";
+        return $"{mark}{Text($"{bar}/NameFrame/Name")} {Text($"{bar}/NameFrame/Number")}";
     }
 
     string Text(string path) => battle.Client.WaitFor(path).Require<Label>().Text;
