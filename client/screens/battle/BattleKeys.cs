@@ -12,6 +12,9 @@ internal static class BattleKeys
     /// <summary>The ghost in a boss whose hit points have changed.</summary>
     public const string SetBossHPAmount = "setBossHPAmount";
 
+    /// <summary>The boss that has died for good before the screen was there to see it.</summary>
+    public const string ShowFallenBoss = "showFallenBoss";
+
     /// <summary>The filled fraction of the local player's hit-point bar.</summary>
     public const string SetMyHpUI = "SetMyHpUI";
 

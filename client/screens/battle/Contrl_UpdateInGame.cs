@@ -26,6 +26,35 @@ public sealed class Contrl_UpdateInGame : AViewContrlBase
         session.setBossAmount += setBossAmount;
     }
 
+    /// <summary>
+    /// A client that rejoins a battle loads the room from the server's snapshot, which may come before this screen is
+    /// there to hear of it; so the bars of a boss room are shown and filled here as well.
+    /// </summary>
+    public override void Enter()
+    {
+        if (!MapCheckService.Singleton.IsBossRoom)
+            return;
+        showBossHP();
+        var players = Contexts.sharedInstance.player;
+        var holders = new List<PlayerEntity>();
+        for (var seat = 0; seat < GameInfo.GlobalGameInfo.MAX_PLAYER; seat++)
+            if (players.GetEntityWithOwnerID(seat) is { IsInBoss: true } ghost)
+                holders.Add(ghost);
+        foreach (var ghost in holders)
+        {
+            setOneBossHP(ghost);
+            setBossAmount(ghost);
+        }
+        // A boss that nobody holds and nobody may take has died for good.
+        var room = GameUIService.Singleton;
+        for (var boss = 0; room.GetBoss2(boss) is not null; boss++)
+        {
+            var isHeld = holders.Exists(ghost => ghost.curGhostInResID.ghostInResID == boss);
+            if (!isHeld && !room.IsAvailable(TransType.Boss, boss))
+                Model.SetData(BattleKeys.ShowFallenBoss, boss);
+        }
+    }
+
     public override void Exit()
     {
         session.upgradeCB -= showUpgradePanel;

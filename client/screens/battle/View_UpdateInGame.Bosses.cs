@@ -25,12 +25,16 @@ public sealed partial class View_UpdateInGame
     /// <summary>The seat that each bar names. A seat that has moved on to another boss is named on that one only.</summary>
     readonly int?[] barHolders = new int?[3];
 
+    /// <summary>The bars whose boss has been seen at no hit points: fallen, which is not the same as free.</summary>
+    readonly bool[] fallen = new bool[3];
+
     void BindBossBars()
     {
         Listen(BattleKeys.HideAllBossHP, _ => Array.ForEach(BossBars, bar => bar.Owner.SetActive(false)));
         Listen(BattleKeys.ShowAllBossHP, _ => Array.ForEach(BossBars, ShowEmpty));
         Listen(BattleKeys.SetOneBossHP, ghost => WithBarOf((PlayerEntity)ghost!, ShowOwner));
         Listen(BattleKeys.SetBossHPAmount, ghost => WithBarOf((PlayerEntity)ghost!, ShowHitPoints));
+        Listen(BattleKeys.ShowFallenBoss, boss => ShowFallen((int)boss!));
     }
 
     void WithBarOf(PlayerEntity ghost, Action<Transform, PlayerEntity> show)
@@ -54,7 +58,7 @@ public sealed partial class View_UpdateInGame
         {
             if (other != boss && barHolders[other] == seat)
             {
-                NameHolder(BossBars[other], "");
+                NameHolder(other, "");
                 barHolders[other] = null;
             }
         }
@@ -63,27 +67,41 @@ public sealed partial class View_UpdateInGame
 
     void ShowEmpty(Transform bar)
     {
+        var boss = Array.IndexOf(BossBars, bar);
         bar.Owner.SetActive(true);
         ShowFills(bar, (0, 0));
-        NameHolder(bar, "");
+        fallen[boss] = false;
+        NameHolder(boss, "");
         bar.Require<Label>("NameFrame/Number").Text = "0/0";
-        barHolders[Array.IndexOf(BossBars, bar)] = null;
+        barHolders[boss] = null;
     }
 
-    static void ShowOwner(Transform bar, PlayerEntity ghost)
+    void ShowFallen(int boss)
+    {
+        if (boss is < 0 or > 2)
+            return;
+        fallen[boss] = true;
+        NameHolder(boss, BossBars[boss].Require<Label>("NameFrame/Name").Text);
+    }
+
+    void ShowOwner(Transform bar, PlayerEntity ghost)
     {
         bar.Require<Image>("BloodFrame/BloodImage").Colour = ghost.isMyself ? AppSetting.playerHPColor[0] : OthersBoss;
-        NameHolder(bar, GlobalUserInfo.AllInfos[ghost.ownerID.owner].nickName);
+        NameHolder(Array.IndexOf(BossBars, bar), GlobalUserInfo.AllInfos[ghost.ownerID.owner].nickName);
     }
 
-    static void NameHolder(Transform bar, string name)
+    /// <summary>Only a boss that is still standing can be free; a fallen one keeps its full look.</summary>
+    void NameHolder(int boss, string name)
     {
+        var bar = BossBars[boss];
+        var isVacant = name == "" && !fallen[boss];
         bar.Require<Label>("NameFrame/Name").Text = name;
-        bar.Owner.Child("NameFrame/Vacant").SetActive(name == "");
-        bar.Owner.Require<WidgetGroup>().Alpha = name == "" ? VacantAlpha : 1;
+        bar.Owner.Child("NameFrame/Vacant").SetActive(isVacant);
+        bar.Owner.Child("BloodFrame/Fallen").SetActive(fallen[boss]);
+        bar.Owner.Require<WidgetGroup>().Alpha = isVacant ? VacantAlpha : 1;
     }
 
-    static void ShowHitPoints(Transform bar, PlayerEntity ghost)
+    void ShowHitPoints(Transform bar, PlayerEntity ghost)
     {
         var (max, current) = (ghost.hitPoint.maxHp, ghost.hitPoint.curHp);
         ShowFills(bar, PlayerListenerSystem.HitPointFills(ghost, max, current));
@@ -97,6 +115,9 @@ public sealed partial class View_UpdateInGame
             Math.Max(0, (int)shown),
             (int)(max + shield)
         );
+        var boss = Array.IndexOf(BossBars, bar);
+        fallen[boss] = shown <= FixedNumber.Zero;
+        NameHolder(boss, bar.Require<Label>("NameFrame/Name").Text);
     }
 
     static void ShowFills(Transform bar, (float HitPoints, float Shield) fills)

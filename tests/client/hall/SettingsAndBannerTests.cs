@@ -30,6 +30,30 @@ public class SettingsAndBannerTests
     }
 
     [ClientFact]
+    public void The_guide_and_the_notice_lie_over_the_chat_bar()
+    {
+        using var client = TestClient.StartAndLoad();
+        client.Click("GameLogin/Btn_visitor");
+        AssertCovered("Tessellar_1");
+        client.Click("Tessellar_1/Arrow");
+        AssertCovered("Tessellar_1");
+
+        client.Step(3 * client.Engine.TargetFrameRate + 5);
+        client.Click(End);
+        var strip = client.WaitFor("Superset").Transform;
+        client.StepUntil(() => strip.GetChild(1).Owner.Name == "NewPlayer_Button" && strip.LocalPosition.X == 0);
+        client.Click("Superset/NewPlayer_Button");
+        AssertCovered("Notice");
+
+        void AssertCovered(string page)
+        {
+            client.Step();
+            var bar = client.WaitFor("Chat/Chat_Button").Rect.ScreenBounds().Centre;
+            Assert.True(client.Engine.Ui.WidgetAt(bar)?.Transform.IsWithin(client.WaitFor(page).Transform));
+        }
+    }
+
+    [ClientFact]
     public void The_sliders_set_the_volumes_and_mark_silence()
     {
         using var hall = new HallVisit();

@@ -67,6 +67,30 @@ public sealed class InBattleScreenTests : IDisposable
         Assert.Equal([false, false, true], vacant); // The boss that the ghost has left says that nobody holds it.
     }
 
+    [ClientFact]
+    public void A_boss_that_has_fallen_says_so_and_never_looks_free()
+    {
+        var (session, ghost) = (NetUDPService.Singleton, battle[2]);
+        session.showBossHP?.Invoke();
+        Hold(ghost, GhostInState.InBossState, resource: 0);
+        session.setOneBossHP?.Invoke(ghost);
+        ghost.ReplaceHitPoint(320, 0);
+        session.setBossAmount?.Invoke(ghost);
+        const string First = "UpdateInGame/GamePlayers/Blood_1";
+        Assert.Equal((GlobalUserInfo.AllInfos[2].nickName, true, false), Look(First));
+
+        Hold(ghost, GhostInState.InBossState, resource: 1); // Its former boss lies dead, and it has taken another.
+        ghost.ReplaceHitPoint(380, 380);
+        session.setOneBossHP?.Invoke(ghost);
+        session.setBossAmount?.Invoke(ghost);
+        Assert.Equal(("", true, false), Look(First));
+        Assert.Equal((GlobalUserInfo.AllInfos[2].nickName, false, false), Look(Bar));
+        Assert.Equal(("", false, true), Look("UpdateInGame/GamePlayers/Blood_3"));
+
+        (string Name, bool Fallen, bool Vacant) Look(string bar) =>
+            (Text($"{bar}/NameFrame/Name"), battle.Client.IsShown($"{bar}/BloodFrame/Fallen"), IsVacant(bar));
+    }
+
     bool IsVacant(string bar) =>
         battle.Client.IsShown($"{bar}/NameFrame/Vacant") && battle.Client.WaitFor(bar).Require<WidgetGroup>().Alpha < 1;
 

@@ -27,9 +27,12 @@ public sealed partial class MapCheckService
     /// <summary>The current room in its group, from 1; 0 for none.</summary>
     public int MapChildIdx { get; set; }
 
+    /// <summary>Whether the room loaded last is the boss room.</summary>
+    public bool IsBossRoom { get; private set; }
+
     static SceneObject? CurrentMap => GameUIService.Singleton.CurrentMap;
 
-    public void Initialize(Contexts contexts) => MapChildIdx = 0;
+    public void Initialize(Contexts contexts) => (MapChildIdx, IsBossRoom) = (0, false);
 
     /// <summary>A whole change of room: its model, its grid and its objects.</summary>
     public void LoadRoom(int child, bool isLoadBoss)
@@ -56,6 +59,7 @@ public sealed partial class MapCheckService
             old.SetActive(false);
             old.DestroyAfter(OldRoomSeconds);
         }
+        IsBossRoom = isLoadBoss;
         AnnounceRoom(isLoadBoss);
         GameUIService.Singleton.CurrentMap = CurrentRoom(isLoadBoss) is { } room
             ? GameObjectCacheService.Singleton.GetGameObject(room.assetPath, null, true)
