@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Buffers.Binary;
 using System.Net;
 using System.Net.Sockets;
@@ -7,7 +8,6 @@ using Ghostlight.Client;
 using Ghostlight.Engine;
 using Ghostlight.Kcp;
 using Google.Protobuf;
-using Network.KCP;
 
 namespace Ghostlight.LocalServer;
 
@@ -18,6 +18,12 @@ namespace Ghostlight.LocalServer;
 /// </summary>
 internal sealed class BattleLink : IDisposable
 {
+    /// <summary>Milliseconds between a datagram and its copy, so that a short burst of losses takes only one.</summary>
+    const int EchoDelay = 5;
+
+    /// <summary>Milliseconds after the last resend for which a link counts as one that loses.</summary>
+    const int LossMemory = 10_000;
+
     readonly KcpSession session;
     readonly Socket socket;
     readonly SocketAddress client;
@@ -25,6 +31,12 @@ internal sealed class BattleLink : IDisposable
     readonly BattleFrameReader frames;
     byte[] message = new byte[BattleFrame.PrefixSize + 256];
     bool isDue = true;
+
+    /// <summary>Copies of datagrams sent lately on a link that loses, each to be sent again at the time with it.</summary>
+    readonly Queue<(byte[] Datagram, int Size, uint At)> echoes = [];
+    long lastResends;
+    uint? lastLoss;
+    uint flushedAt;
 
     public BattleLink(Socket socket, IPEndPoint client, Action<BattleLink, GameMessage> receive)
     {
@@ -82,14 +94,23 @@ internal sealed class BattleLink : IDisposable
         isDue = true;
     }
 
-    public void Flush()
+    /// <summary>Sends what is due. The clock is in milliseconds and may wrap.</summary>
+    public void Flush(uint now)
     {
-        var now = KCPSocket.GetClockMS();
+        flushedAt = now;
+        while (echoes.TryPeek(out var echo) && now.Since(echo.At) >= 0)
+        {
+            echoes.Dequeue();
+            SendTo(echo.Datagram, echo.Size);
+            ArrayPool<byte>.Shared.Return(echo.Datagram);
+        }
         if (isDue)
             session.Flush(now);
         else
             session.Update(now);
         isDue = false;
+        if (session.Resends != lastResends)
+            (lastResends, lastLoss) = (session.Resends, now);
     }
 
     public void Dispose()
@@ -119,7 +140,19 @@ internal sealed class BattleLink : IDisposable
         return true;
     }
 
+    // A frame lost on its way out holds back every later one at the client until it is sent again, a round trip and
+    // more; on a link that has lately lost a segment, each datagram goes twice, and the client drops the copy it had.
     void Output(byte[] datagram, int size)
+    {
+        SendTo(datagram, size);
+        if (lastLoss is not { } loss || flushedAt.Since(loss) > LossMemory)
+            return;
+        var copy = ArrayPool<byte>.Shared.Rent(size);
+        datagram.AsSpan(0, size).CopyTo(copy);
+        echoes.Enqueue((copy, size, flushedAt + EchoDelay));
+    }
+
+    void SendTo(byte[] datagram, int size)
     {
         try
         {

@@ -16,6 +16,9 @@ public sealed partial class KcpSession
     uint? echoedTime;
     (uint Start, int Wait)? probe;
 
+    /// <summary>How many segments were sent again so far, as lost or overtaken.</summary>
+    public long Resends { get; private set; }
+
     int UsableWindow => Math.Min(Math.Min(SendWindow, peerWindow), UsesCongestionWindow ? congestion.Size : SendWindow);
 
     /// <summary>Queues a message for the next flush. False if it is longer than <see cref="MaxMessageSize"/>.</summary>
@@ -58,6 +61,7 @@ public sealed partial class KcpSession
             else if (FastResend == 0 || segment.TimesOvertaken < FastResend)
                 continue;
             anyLost = true;
+            Resends++;
             Transmit(segment, place, now);
         }
         if (anyLost)
