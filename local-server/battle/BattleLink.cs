@@ -109,8 +109,8 @@ internal sealed class BattleLink : IDisposable
         else
             session.Update(now);
         isDue = false;
-        if (session.Resends != lastResends)
-            (lastResends, lastLoss) = (session.Resends, now);
+        if (session.FastResends != lastResends)
+            (lastResends, lastLoss) = (session.FastResends, now);
     }
 
     public void Dispose()

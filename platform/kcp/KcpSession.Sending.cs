@@ -16,8 +16,11 @@ public sealed partial class KcpSession
     uint? echoedTime;
     (uint Start, int Wait)? probe;
 
-    /// <summary>How many segments were sent again so far, as lost or overtaken.</summary>
-    public long Resends { get; private set; }
+    /// <summary>
+    /// How many segments were sent again because later ones were acknowledged first: a sign of loss, where a time-out
+    /// may only mean a slow peer.
+    /// </summary>
+    public long FastResends { get; private set; }
 
     int UsableWindow => Math.Min(Math.Min(SendWindow, peerWindow), UsesCongestionWindow ? congestion.Size : SendWindow);
 
@@ -60,8 +63,9 @@ public sealed partial class KcpSession
             }
             else if (FastResend == 0 || segment.TimesOvertaken < FastResend)
                 continue;
+            else
+                FastResends++;
             anyLost = true;
-            Resends++;
             Transmit(segment, place, now);
         }
         if (anyLost)

@@ -54,24 +54,34 @@ public sealed class BattleLinkTests : IDisposable
     }
 
     [Fact]
-    public void Once_it_has_had_to_resend_a_link_sends_each_datagram_twice()
+    public void Once_later_segments_overtook_a_lost_one_a_link_sends_each_datagram_twice()
     {
         using var peer = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
         peer.Bind(new IPEndPoint(IPAddress.Loopback, 0));
         peer.ReceiveTimeout = 200;
         var toPeer = new BattleLink(socket, (IPEndPoint)peer.LocalEndPoint!, (_, _) => { });
+        List<string> SendAt(uint now)
+        {
+            toPeer.Send(GameMsgType.ScGameFrame);
+            toPeer.Flush(now);
+            toPeer.Flush(now + 9);
+            return Arrived(peer);
+        }
 
-        toPeer.Send(GameMsgType.CsHeartBeat);
-        toPeer.Flush(0);
-        toPeer.Flush(10);
+        Assert.Single(SendAt(0));
+        toPeer.Flush(5000); // Unanswered, so sent again; but perhaps the peer was only slow.
         Assert.Single(Arrived(peer));
-        toPeer.Flush(5000); // Unanswered, so lost.
-        Assert.Single(Arrived(peer));
+        var overtaking = new[] { Assert.Single(SendAt(5001)), Assert.Single(SendAt(5011)) };
 
-        toPeer.Send(GameMsgType.ScGameFrame);
-        toPeer.Flush(5001);
-        toPeer.Flush(5010);
-        Assert.Equal(2, Assert.Single(Arrived(peer).CountBy(datagram => datagram)).Value);
+        foreach (var datagram in overtaking)
+            client.Input(Convert.FromHexString(datagram));
+        client.Flush(5015);
+        foreach (var answer in datagrams)
+            toPeer.Receive(answer, answer.Length, TimeSpan.Zero);
+        toPeer.Flush(5020);
+        Assert.Single(Arrived(peer)); // The first, sent again.
+
+        Assert.Equal(2, Assert.Single(SendAt(5021).CountBy(datagram => datagram)).Value);
     }
 
     static List<string> Arrived(Socket peer)
