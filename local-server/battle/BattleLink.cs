@@ -21,8 +21,11 @@ internal sealed class BattleLink : IDisposable
     /// <summary>Milliseconds between a datagram and its copy, so that a short burst of losses takes only one.</summary>
     const int EchoDelay = 5;
 
-    /// <summary>Milliseconds after the last resend for which a link counts as one that loses.</summary>
-    const int LossMemory = 10_000;
+    /// <summary>
+    /// Milliseconds after the last segment that later ones overtook for which a link counts as one that loses. The copies
+    /// hide most losses, so that such a segment comes far more seldom while they are sent.
+    /// </summary>
+    const int LossMemory = 60_000;
 
     readonly KcpSession session;
     readonly Socket socket;
