@@ -1,22 +1,63 @@
+using System.Buffers;
+using System.Buffers.Binary;
 using System.Net;
 using System.Net.Sockets;
+using System.Numerics;
 using Gameserver;
 using Ghostlight.Client;
+using Ghostlight.Engine;
+using Ghostlight.Kcp;
 using Google.Protobuf;
-using Network.KCP;
 
 namespace Ghostlight.LocalServer;
 
-/// <summary>The server's end of one client's KCP session.</summary>
+/// <summary>
+/// The server's end of one client's KCP session. It speaks standard KCP, with the client's settings, but reads a
+/// frame input as soon as it arrives: each input names its own frame, so one datagram lost before it need not make it
+/// late. Every other message waits its turn.
+/// </summary>
 internal sealed class BattleLink : IDisposable
 {
-    readonly KCPProxy session;
+    /// <summary>Milliseconds between a datagram and its copy, so that a short burst of losses takes only one.</summary>
+    const int EchoDelay = 5;
+
+    /// <summary>
+    /// Milliseconds after the last segment that later ones overtook for which a link counts as one that loses. The copies
+    /// hide most losses, so that such a segment comes far more seldom while they are sent.
+    /// </summary>
+    const int LossMemory = 60_000;
+
+    readonly KcpSession session;
+    readonly Socket socket;
+    readonly SocketAddress client;
+    readonly Action<BattleLink, GameMessage> receive;
+    readonly BattleFrameReader frames;
+    byte[] message = new byte[BattleFrame.PrefixSize + 256];
+    bool isDue = true;
+
+    /// <summary>Copies of datagrams sent lately on a link that loses, each to be sent again at the time with it.</summary>
+    readonly Queue<(byte[] Datagram, int Size, uint At)> echoes = [];
+    long lastResends;
+    uint? lastLoss;
+    uint flushedAt;
 
     public BattleLink(Socket socket, IPEndPoint client, Action<BattleLink, GameMessage> receive)
     {
-        var frames = new BattleFrameReader(body => receive(this, GameMessage.Parser.ParseFrom(body)));
-        session = new KCPProxy(BattleFrame.Conversation, client, socket);
-        session.AddReceiveListener((chunk, size, _) => frames.Read(chunk.AsSpan(0, size)));
+        this.socket = socket;
+        this.client = client.Serialize();
+        this.receive = receive;
+        frames = new BattleFrameReader(body => receive(this, GameMessage.Parser.ParseFrom(body)));
+        session = new KcpSession(BattleFrame.Conversation, Output)
+        {
+            NoDelay = true,
+            Interval = 10,
+            FastResend = 2,
+            UsesCongestionWindow = false,
+            MinTimeout = 30,
+            SendWindow = 128,
+            ReceiveWindow = 128,
+            TakesEarly = TakeEarly,
+        };
     }
 
     /// <summary>Set once the client has shown that the seat is its own.</summary>
@@ -28,20 +69,102 @@ internal sealed class BattleLink : IDisposable
     public void Receive(byte[] datagram, int size, TimeSpan now)
     {
         LastHeard = now;
-        session.DoReceiveInThread(datagram, size);
-        session.HandleRecvQueue();
+        if (!session.Input(datagram.AsSpan(0, size)))
+            return;
+        isDue = true;
+        for (int length; (length = session.PeekSize()) >= 0; )
+        {
+            if (length > message.Length)
+                message = new byte[BitOperations.RoundUpToPowerOf2((uint)length)];
+            frames.Read(message.AsSpan(0, session.Receive(message)));
+        }
     }
 
     public void Send(BattleMessageType type, IMessage? payload = null) => Send(Letter.Envelope(type, payload));
 
-    public void Send(GameMessage message) => BattleFrame.Send(session, message.ToByteArray());
+    public void Send(GameMessage letter)
+    {
+        var size = letter.CalculateSize();
+        if (size > BattleFrame.MaxBodySize)
+        {
+            Log.Error($"A battle message of {size} bytes is too long to be sent.");
+            return;
+        }
+        var frame = new byte[BattleFrame.PrefixSize + size];
+        BinaryPrimitives.WriteInt16LittleEndian(frame, (short)size);
+        letter.WriteTo(frame.AsSpan(BattleFrame.PrefixSize));
+        session.Send(frame);
+        isDue = true;
+    }
 
-    public void Flush() => session.Update(KCPSocket.GetClockMS());
+    /// <summary>Sends what is due. The clock is in milliseconds and may wrap.</summary>
+    public void Flush(uint now)
+    {
+        flushedAt = now;
+        while (echoes.TryPeek(out var echo) && now.Since(echo.At) >= 0)
+        {
+            echoes.Dequeue();
+            SendTo(echo.Datagram, echo.Size);
+            ArrayPool<byte>.Shared.Return(echo.Datagram);
+        }
+        if (isDue)
+            session.Flush(now);
+        else
+            session.Update(now);
+        isDue = false;
+        if (session.FastResends != lastResends)
+            (lastResends, lastLoss) = (session.FastResends, now);
+    }
 
     public void Dispose()
     {
         if (Seat?.Link == this)
             Seat.Link = null;
-        session.Dispose();
+    }
+
+    bool TakeEarly(ReadOnlySpan<byte> frame)
+    {
+        if (Seat?.Link != this || frame.Length < BattleFrame.PrefixSize)
+            return false;
+        if (BinaryPrimitives.ReadInt16LittleEndian(frame) != frame.Length - BattleFrame.PrefixSize)
+            return false;
+        GameMessage letter;
+        try
+        {
+            letter = GameMessage.Parser.ParseFrom(frame[BattleFrame.PrefixSize..]);
+        }
+        catch (InvalidProtocolBufferException)
+        {
+            return false; // Perhaps the end of a longer message after all, which comes whole in its turn.
+        }
+        if (letter.Id != BattleMessageType.CsFrameInput)
+            return false;
+        receive(this, letter);
+        return true;
+    }
+
+    // A frame lost on its way out holds back every later one at the client until it is sent again, a round trip and
+    // more; on a link that has lately lost a segment, each datagram goes twice, and the client drops the copy it had.
+    void Output(byte[] datagram, int size)
+    {
+        SendTo(datagram, size);
+        if (lastLoss is not { } loss || flushedAt.Since(loss) > LossMemory)
+            return;
+        var copy = ArrayPool<byte>.Shared.Rent(size);
+        datagram.AsSpan(0, size).CopyTo(copy);
+        echoes.Enqueue((copy, size, flushedAt + EchoDelay));
+    }
+
+    void SendTo(byte[] datagram, int size)
+    {
+        try
+        {
+            socket.SendTo(datagram.AsSpan(0, size), SocketFlags.None, client);
+        }
+        catch (SocketException error)
+        {
+            // One more lost datagram to KCP, not a reason to stop the battle thread.
+            Log.Error($"A battle datagram could not be sent: {error.Message}");
+        }
     }
 }

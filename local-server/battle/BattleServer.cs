@@ -5,6 +5,7 @@ using System.Net.Sockets;
 using Gameserver;
 using Ghostlight.Engine;
 using Google.Protobuf;
+using Network.KCP;
 
 namespace Ghostlight.LocalServer;
 
@@ -170,12 +171,13 @@ internal sealed class BattleServer : IDisposable
 
     void FlushLinks()
     {
+        var now = KCPSocket.GetClockMS();
         foreach (var (client, link) in links)
         {
             if (clock.Elapsed - link.LastHeard > pacing.SilenceLimit)
                 Drop(client);
             else
-                link.Flush();
+                link.Flush(now);
         }
     }
 

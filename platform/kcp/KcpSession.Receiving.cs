@@ -9,6 +9,16 @@ public sealed partial class KcpSession
     uint awaited;
     bool owesWindow;
 
+    /// <summary>Whether the last segment put in order ended its message, as a segment before the first one does.</summary>
+    bool lastEndedMessage = true;
+
+    /// <summary>
+    /// Offered each message of one segment that arrives behind a gap, which the receiver may handle at once when it
+    /// does not depend on what the gap holds. One that it takes (gives true for) is not given again in order. Null, as
+    /// for a standard peer, keeps every message in order. Acknowledgements and windows are the same either way.
+    /// </summary>
+    public Func<ReadOnlySpan<byte>, bool>? TakesEarly { get; set; }
+
     ushort FreeWindow => (ushort)Math.Clamp(ReceiveWindow - ready.Count, 0, ushort.MaxValue);
 
     /// <summary>The size of the next message, or -1 while it is not complete.</summary>
@@ -54,16 +64,30 @@ public sealed partial class KcpSession
         owedAcknowledgements.Add((header.Sequence, header.Time)); // Of a repeat too: our first answer may be lost.
         if (ahead < 0 || early.ContainsKey(header.Sequence))
             return;
-        early.Add(header.Sequence, TakeSegment(data, header.Fragment));
+        var segment = TakeSegment(data, header.Fragment);
+        early.Add(header.Sequence, segment);
+        if (ahead > 0 && IsWholeMessage(segment, header.Sequence) && TakesEarly is { } takesEarly)
+            segment.TakenEarly = takesEarly(segment.Data);
         CollectInOrder();
     }
+
+    // A last fragment may end a longer message, unless the segment before it ended one too. Where that one is still
+    // missing we guess; a wrong guess is mended when the segments come in order (see CollectInOrder).
+    bool IsWholeMessage(Segment segment, uint sequence) =>
+        segment.Fragment == 0 && (!early.TryGetValue(sequence - 1, out var before) || before.Fragment == 0);
 
     void CollectInOrder()
     {
         while (ready.Count < ReceiveWindow && early.Remove(awaited, out var segment))
         {
-            ready.Enqueue(segment);
             awaited++;
+            var wasWhole = lastEndedMessage;
+            lastEndedMessage = segment.Fragment == 0;
+            // Taken early as a whole message but proved the end of a longer one, it is needed in order after all.
+            if (segment.TakenEarly && wasWhole)
+                spareSegments.Push(segment);
+            else
+                ready.Enqueue(segment);
         }
     }
 

@@ -16,6 +16,12 @@ public sealed partial class KcpSession
     uint? echoedTime;
     (uint Start, int Wait)? probe;
 
+    /// <summary>
+    /// How many segments were sent again because later ones were acknowledged first: a sign of loss, where a time-out
+    /// may only mean a slow peer.
+    /// </summary>
+    public long FastResends { get; private set; }
+
     int UsableWindow => Math.Min(Math.Min(SendWindow, peerWindow), UsesCongestionWindow ? congestion.Size : SendWindow);
 
     /// <summary>Queues a message for the next flush. False if it is longer than <see cref="MaxMessageSize"/>.</summary>
@@ -57,6 +63,8 @@ public sealed partial class KcpSession
             }
             else if (FastResend == 0 || segment.TimesOvertaken < FastResend)
                 continue;
+            else
+                FastResends++;
             anyLost = true;
             Transmit(segment, place, now);
         }

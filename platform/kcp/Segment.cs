@@ -17,6 +17,9 @@ sealed class Segment
     /// <summary>How many later segments have been acknowledged since this one was last sent.</summary>
     public int TimesOvertaken { get; set; }
 
+    /// <summary>A message already handed on out of turn, to be skipped when its turn comes.</summary>
+    public bool TakenEarly { get; set; }
+
     public void Fill(ReadOnlySpan<byte> data, byte fragment)
     {
         if (data.Length > buffer.Length) // The peer's MTU may be larger than ours.
@@ -24,5 +27,6 @@ sealed class Segment
         data.CopyTo(buffer);
         length = data.Length;
         Fragment = fragment;
+        TakenEarly = false;
     }
 }

@@ -21,6 +21,8 @@ public sealed class FaultyRelay : IDisposable
     readonly Stopwatch clock = Stopwatch.StartNew();
     readonly Task relaying;
     volatile bool isRunning = true;
+    long bytesUp;
+    long bytesDown;
 
     public FaultyRelay(IPEndPoint server, LinkFaults faults, int seed = 1)
     {
@@ -31,6 +33,9 @@ public sealed class FaultyRelay : IDisposable
     }
 
     public IPEndPoint Address { get; }
+
+    /// <summary>What the clients and the server have sent so far, lost or not.</summary>
+    public (long Up, long Down) BytesSent => (Interlocked.Read(ref bytesUp), Interlocked.Read(ref bytesDown));
 
     /// <summary>For its counts of the faults so far.</summary>
     public FaultyLink<(byte[] Bytes, Socket From, EndPoint To)> Link { get; }
@@ -74,6 +79,7 @@ public sealed class FaultyRelay : IDisposable
         EndPoint sender = new IPEndPoint(IPAddress.Any, 0);
         var bytes = buffer[..socket.ReceiveFrom(buffer, ref sender)];
         var (from, to) = socket == front ? (StandInFor(sender), server) : (front, ClientOf(socket));
+        Interlocked.Add(ref socket == front ? ref bytesUp : ref bytesDown, bytes.Length);
         Link.Send((bytes, from, to), clock.ElapsedMilliseconds);
     }
 

@@ -23,7 +23,8 @@ internal static class SoakBattle
             },
             faults,
             seed,
-            referee
+            referee,
+            tally
         );
         tally.Battles++;
         tally.Finished += reports.All(report => report.Contains(Report.Finished)) ? 1 : 0;
@@ -40,7 +41,13 @@ internal static class SoakBattle
             Judge($"client {client}", report, referee, tally);
     }
 
-    static List<ILookup<string, string>> Run(BattlePacing pacing, LinkFaults faults, int seed, RefereeLog referee)
+    static List<ILookup<string, string>> Run(
+        BattlePacing pacing,
+        LinkFaults faults,
+        int seed,
+        RefereeLog referee,
+        Tally tally
+    )
     {
         var scratch = Directory.CreateTempSubdirectory("ghostlight-soak-");
         FaultyRelay? relay = null;
@@ -67,6 +74,8 @@ internal static class SoakBattle
         {
             clients.ForEach(client => client.Dispose());
             relay?.Dispose();
+            if (relay is not null)
+                tally.AddBytes(relay.BytesSent);
             scratch.Delete(recursive: true);
         }
     }

@@ -21,6 +21,9 @@ internal sealed class Tally
     public List<int> Leads { get; } = [];
     public int FramesAtLimit { get; set; }
 
+    /// <summary>Sent through the relay, by the clients and by the server, lost or not.</summary>
+    public (long Up, long Down) Bytes { get; private set; }
+
     public int StreamFrames { get; set; }
     public TimeSpan StreamTime { get; set; }
 
@@ -30,6 +33,8 @@ internal sealed class Tally
 
     public bool IsSound =>
         Finished == Battles && Compared > 0 && Diverged == 0 && errors == 0 && AcceptedPercent >= LeastAcceptedPercent;
+
+    public void AddBytes((long Up, long Down) sent) => Bytes = (Bytes.Up + sent.Up, Bytes.Down + sent.Down);
 
     /// <summary>Safe from any thread.</summary>
     public void AddError(string text)
@@ -47,6 +52,7 @@ internal sealed class Tally
             accepted_lateness_frames: {Spread(AcceptedLateness)}
             refused_lateness_frames: {Spread(RefusedLateness)}
             lead_frames: {Spread(Leads)}
+            kilobytes_per_second_up_down: {Kilobytes(Bytes.Up)}, {Kilobytes(Bytes.Down)}
             stream_frames_per_second: {StreamFrames / Math.Max(1, StreamTime.TotalSeconds):F2}
             frames_at_prediction_limit_percent: {100.0 * FramesAtLimit / Math.Max(1, Leads.Count + FramesAtLimit):F2}
             corrections: {Corrections}
@@ -54,6 +60,8 @@ internal sealed class Tally
             errors: {errors}
             """
         );
+
+    string Kilobytes(long bytes) => $"{bytes / 1000.0 / Math.Max(1, StreamTime.TotalSeconds):F1}";
 
     /// <summary>The median and the 99th percentile, nearest rank.</summary>
     static string Spread(List<int> values)

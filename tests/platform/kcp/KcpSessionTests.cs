@@ -1,3 +1,4 @@
+using System.Text;
 using CsCheck;
 using Ghostlight.FaultyNetwork;
 using Ghostlight.Kcp;
@@ -169,6 +170,52 @@ public class KcpSessionTests
             received,
             arrived => Assert.Equal(messages.Select(Convert.ToHexString), arrived.Select(Convert.ToHexString))
         );
+    }
+
+    [Fact]
+    public void A_message_behind_a_gap_may_be_taken_at_once_and_is_not_given_again()
+    {
+        var plain = new End();
+        var longMessage = new string('l', 2 * KcpSession.MaxSegmentData);
+        List<string> early = [];
+        far.Session.TakesEarly = data =>
+        {
+            early.Add(Encoding.ASCII.GetString(data));
+            return data[0] != (byte)'n';
+        };
+        // One datagram a segment: a, b, the two of the long message, no, c.
+        var sent = new[] { "a", "b", longMessage, "no", "c" }
+            .SelectMany(message =>
+            {
+                near.Session.Send(Encoding.ASCII.GetBytes(message));
+                return near.Flush(0);
+            })
+            .ToList();
+
+        foreach (var end in new[] { far, plain })
+            end.Input([sent[1], sent[2], sent[3], sent[4], sent[1], sent[5]]);
+        Assert.Equal(["b", "no", "c"], early); // Not the end of the long message, whose start came before it.
+        Assert.Empty(far.Receive());
+        Assert.Equal(plain.Flush(10), far.Flush(10)); // The same acknowledgements and window.
+
+        foreach (var end in new[] { far, plain })
+            end.Input([sent[0], sent[5]]);
+        Assert.Equal(["a", longMessage, "no"], far.Receive().Select(Encoding.ASCII.GetString));
+        Assert.Equal(5, plain.Receive().Count);
+        Assert.Equal(plain.Flush(20), far.Flush(20));
+        Assert.Equal(3, early.Count);
+    }
+
+    [Fact]
+    public void The_end_of_a_longer_message_that_was_taken_for_a_whole_one_still_comes_in_order()
+    {
+        far.Session.TakesEarly = _ => true;
+        near.Session.Send(new byte[KcpSession.MaxSegmentData + 1]);
+        var sent = near.Flush(0);
+
+        far.Input([sent[1]]);
+        far.Input([sent[0]]);
+        Assert.Equal(KcpSession.MaxSegmentData + 1, Assert.Single(far.Receive()).Length);
     }
 
     static byte[] Bytes(string hex) => Convert.FromHexString(hex.Replace(" ", ""));
