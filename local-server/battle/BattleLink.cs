@@ -8,6 +8,7 @@ using Ghostlight.Client;
 using Ghostlight.Engine;
 using Ghostlight.Kcp;
 using Google.Protobuf;
+using Network.KCP;
 
 namespace Ghostlight.LocalServer;
 
@@ -47,17 +48,8 @@ internal sealed class BattleLink : IDisposable
         this.client = client.Serialize();
         this.receive = receive;
         frames = new BattleFrameReader(body => receive(this, GameMessage.Parser.ParseFrom(body)));
-        session = new KcpSession(BattleFrame.Conversation, Output)
-        {
-            NoDelay = true,
-            Interval = 10,
-            FastResend = 2,
-            UsesCongestionWindow = false,
-            MinTimeout = 30,
-            SendWindow = 128,
-            ReceiveWindow = 128,
-            TakesEarly = TakeEarly,
-        };
+        session = KCPProxy.NewSession(BattleFrame.Conversation, Output);
+        session.TakesEarly = TakeEarly;
     }
 
     /// <summary>Set once the client has shown that the seat is its own.</summary>

@@ -22,7 +22,12 @@ public sealed class KCPProxy : IDisposable
         m_Socket = socket;
         m_RemotePoint = new BetterIPEndPoint(remotePoint.Address, remotePoint.Port);
         RemoteAddress = m_RemotePoint.Serialize();
-        m_Kcp = new KcpSession(key, HandleKcpSend)
+        m_Kcp = NewSession(key, HandleKcpSend);
+    }
+
+    /// <summary>A session with the battle channel's settings, which both ends of it use.</summary>
+    public static KcpSession NewSession(uint key, Action<byte[], int> output) =>
+        new(key, output)
         {
             NoDelay = true,
             Interval = 10,
@@ -32,7 +37,6 @@ public sealed class KCPProxy : IDisposable
             SendWindow = 128,
             ReceiveWindow = 128,
         };
-    }
 
     /// <summary>A datagram that is not KCP of this conversation. The listeners never see it: they read a stream.</summary>
     public event KCPSocket.KCPReceiveListener? Rejected;

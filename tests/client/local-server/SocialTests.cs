@@ -94,14 +94,7 @@ public sealed class SocialTests : IDisposable
         using var bob = await Peer("bob");
         var cy = await Peer("cy");
         var (annId, bobId, cyId) = (await IdOf(ann, "ann"), await IdOf(ann, "bob"), await IdOf(ann, "cy"));
-        await bob.Send(RequestType.Match, new MatchStartRequest { Type = MatchType.TypeSingleMode });
-        await bob.Expect<MatchSuccessMsg>(ReplyType.Matchok);
-        await bob.Send(RequestType.Confirmmatch);
-        await bob.Expect<MatchState>(ReplyType.Confirmstate);
-        cy.Dispose();
-        await ann.Send(RequestType.Finduser, new FindUserCondition { Id = cyId });
-        while ((await ann.Expect<FriendsInfo>(ReplyType.Finduser)).Info.Single().State != Presence.Offline)
-            await ann.Send(RequestType.Finduser, new FindUserCondition { Id = cyId });
+        await SendIntoABattleAndSignOut(ann, bob, cy, cyId);
 
         await ann.Send(RequestType.Friendrequest, new FriendRequest { ObjID = bobId });
         await ann.Send(RequestType.Friendrequest, new FriendRequest { ObjID = cyId });
@@ -264,14 +257,7 @@ public sealed class SocialTests : IDisposable
         using var bob = await Peer("bob");
         var cy = await Peer("cy");
         var (bobId, cyId) = (await IdOf(ann, "bob"), await IdOf(ann, "cy"));
-        await bob.Send(RequestType.Match, new MatchStartRequest { Type = MatchType.TypeSingleMode });
-        await bob.Expect<MatchSuccessMsg>(ReplyType.Matchok);
-        await bob.Send(RequestType.Confirmmatch);
-        await bob.Expect<MatchState>(ReplyType.Confirmstate);
-        cy.Dispose();
-        await ann.Send(RequestType.Finduser, new FindUserCondition { Id = cyId });
-        while ((await ann.Expect<FriendsInfo>(ReplyType.Finduser)).Info.Single().State != Presence.Offline)
-            await ann.Send(RequestType.Finduser, new FindUserCondition { Id = cyId });
+        await SendIntoABattleAndSignOut(ann, bob, cy, cyId);
 
         foreach (var (id, text) in new[] { (bobId, "打完了吗？"), (bobId, "等你"), (cyId, "在吗") })
             await ann.Send(RequestType.Chat, new LobbyChatRequest { ObjID = id, MsgStr = text });
@@ -340,4 +326,17 @@ public sealed class SocialTests : IDisposable
             ChangeID = id,
             TeamIDs = new() { TeamID = { team } },
         };
+
+    /// <summary>Bob goes into a battle and Cy signs out, as Ann sees once Cy reads as offline.</summary>
+    static async Task SendIntoABattleAndSignOut(LobbyPeer ann, LobbyPeer bob, LobbyPeer cy, int cyId)
+    {
+        await bob.Send(RequestType.Match, new MatchStartRequest { Type = MatchType.TypeSingleMode });
+        await bob.Expect<MatchSuccessMsg>(ReplyType.Matchok);
+        await bob.Send(RequestType.Confirmmatch);
+        await bob.Expect<MatchState>(ReplyType.Confirmstate);
+        cy.Dispose();
+        await ann.Send(RequestType.Finduser, new FindUserCondition { Id = cyId });
+        while ((await ann.Expect<FriendsInfo>(ReplyType.Finduser)).Info.Single().State != Presence.Offline)
+            await ann.Send(RequestType.Finduser, new FindUserCondition { Id = cyId });
+    }
 }
