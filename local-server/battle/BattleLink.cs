@@ -28,6 +28,12 @@ internal sealed class BattleLink : IDisposable
     /// </summary>
     const int LossMemory = 60_000;
 
+    /// <summary>
+    /// Milliseconds within which two segments lost again, although each datagram went twice, make a link one that loses
+    /// heavily, which sends a second copy of each datagram for <see cref="LossMemory"/>.
+    /// </summary>
+    const int HeavyLossWindow = 10_000;
+
     readonly KcpSession session;
     readonly Socket socket;
     readonly SocketAddress client;
@@ -40,6 +46,7 @@ internal sealed class BattleLink : IDisposable
     readonly Queue<(byte[] Datagram, int Size, uint At)> echoes = [];
     long lastResends;
     uint? lastLoss;
+    uint? lastHeavyLoss;
     uint flushedAt;
 
     public BattleLink(Socket socket, IPEndPoint client, Action<BattleLink, GameMessage> receive)
@@ -104,9 +111,17 @@ internal sealed class BattleLink : IDisposable
         else
             session.Update(now);
         isDue = false;
-        if (session.FastResends != lastResends)
-            (lastResends, lastLoss) = (session.FastResends, now);
+        if (session.FastResends == lastResends)
+            return;
+        if (Copies(now) > 0 && lastLoss is { } previous && now.Since(previous) is > 0 and <= HeavyLossWindow)
+            lastHeavyLoss = now;
+        (lastResends, lastLoss) = (session.FastResends, now);
     }
+
+    /// <summary>How many times each datagram is sent again.</summary>
+    int Copies(uint now) => IsRecent(lastLoss, now) ? 1 + (IsRecent(lastHeavyLoss, now) ? 1 : 0) : 0;
+
+    static bool IsRecent(uint? loss, uint now) => loss is { } at && now.Since(at) <= LossMemory;
 
     public void Dispose()
     {
@@ -136,15 +151,17 @@ internal sealed class BattleLink : IDisposable
     }
 
     // A frame lost on its way out holds back every later one at the client until it is sent again, a round trip and
-    // more; on a link that has lately lost a segment, each datagram goes twice, and the client drops the copy it had.
+    // more, and the client stops at its prediction limit meanwhile; on a link that has lately lost a segment, each
+    // datagram goes twice, or three times while segments are lost even so, and the client drops the copies it had.
     void Output(byte[] datagram, int size)
     {
         SendTo(datagram, size);
-        if (lastLoss is not { } loss || flushedAt.Since(loss) > LossMemory)
-            return;
-        var copy = ArrayPool<byte>.Shared.Rent(size);
-        datagram.AsSpan(0, size).CopyTo(copy);
-        echoes.Enqueue((copy, size, flushedAt + EchoDelay));
+        for (var echo = 1; echo <= Copies(flushedAt); echo++)
+        {
+            var copy = ArrayPool<byte>.Shared.Rent(size);
+            datagram.AsSpan(0, size).CopyTo(copy);
+            echoes.Enqueue((copy, size, flushedAt + (uint)(echo * EchoDelay)));
+        }
     }
 
     void SendTo(byte[] datagram, int size)

@@ -43,6 +43,12 @@ internal sealed class InputLedger
     const int RecentMemory = 2 * Frames.PerSecond;
 
     /// <summary>
+    /// How long the earliest arrivals of a link are judged by for whether its client has room to run further ahead. A
+    /// client that stood at its limit while the stream was held back has lost lead that older arrivals still show.
+    /// </summary>
+    const int RoomMemory = Frames.PerSecond;
+
+    /// <summary>
     /// The share of a link's inputs that may still come too late. The last few have waited for a datagram lost twice
     /// over, and a lead for them would keep every client at its prediction limit, where it takes no input at all.
     /// </summary>
@@ -151,7 +157,10 @@ internal sealed class InputLedger
         var needsLead = recent.Any(lateness =>
             Quantile(lateness, 0.5) > -Early || Quantile(lateness, 1 - LateShare) >= LongestDelay - 1
         );
-        var hasRoom = arrivals.Values.All(seat => seat.Count == 0 || LatenessNow(seat)[0] > -MostLead);
+        var hasRoom = arrivals.Values.All(seat =>
+            LatenessNow(seat.Where(arrival => arrival.At > newest - RoomMemory)) is not [var earliest, ..]
+            || earliest > -MostLead
+        );
         if (needsLead && hasRoom && newest - restedAt >= BeatsBetweenRests)
         {
             (leadGiven, restedAt) = (leadGiven + 1, newest);

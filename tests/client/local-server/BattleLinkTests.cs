@@ -54,7 +54,7 @@ public sealed class BattleLinkTests : IDisposable
     }
 
     [Fact]
-    public void Once_later_segments_overtook_a_lost_one_a_link_sends_each_datagram_twice()
+    public void Once_later_segments_overtook_a_lost_one_a_link_sends_each_datagram_twice_and_three_times_if_it_loses_even_so()
     {
         using var peer = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
         peer.Bind(new IPEndPoint(IPAddress.Loopback, 0));
@@ -64,25 +64,37 @@ public sealed class BattleLinkTests : IDisposable
         {
             toPeer.Send(GameMsgType.ScGameFrame);
             toPeer.Flush(now);
-            toPeer.Flush(now + 9);
+            toPeer.Flush(now + 10);
             return Arrived(peer);
+        }
+        void Overtake(uint now, params string[] overtaking)
+        {
+            datagrams.Clear();
+            foreach (var datagram in overtaking)
+                client.Input(Convert.FromHexString(datagram));
+            client.Flush(now);
+            foreach (var answer in datagrams)
+                toPeer.Receive(answer, answer.Length, TimeSpan.Zero);
+            toPeer.Flush(now + 5);
         }
 
         Assert.Single(SendAt(0));
         toPeer.Flush(5000); // Unanswered, so sent again; but perhaps the peer was only slow.
         Assert.Single(Arrived(peer));
-        var overtaking = new[] { Assert.Single(SendAt(5001)), Assert.Single(SendAt(5011)) };
+        Overtake(5025, Assert.Single(SendAt(5001)), Assert.Single(SendAt(5012)));
+        var first = Assert.Single(Arrived(peer)); // Sent again.
 
-        foreach (var datagram in overtaking)
-            client.Input(Convert.FromHexString(datagram));
-        client.Flush(5015);
-        foreach (var answer in datagrams)
-            toPeer.Receive(answer, answer.Length, TimeSpan.Zero);
-        toPeer.Flush(5020);
-        Assert.Single(Arrived(peer)); // The first, sent again.
+        var twice = Assert.Single(SendAt(5031).CountBy(datagram => datagram));
+        Assert.Equal(2, twice.Value);
+        // Both copies are lost, and the next two overtake them.
+        Overtake(5070, first, SendAt(5042)[0], SendAt(5053)[0]);
+        Assert.Equal([Sequence(twice.Key)], Arrived(peer).Select(Sequence).Distinct()); // Sent again, with its copy.
 
-        Assert.Equal(2, Assert.Single(SendAt(5021).CountBy(datagram => datagram)).Value);
+        Assert.Contains(3, SendAt(5080).CountBy(datagram => datagram).Select(count => count.Value));
     }
+
+    /// <summary>The number of the first segment in a datagram, which its time and acknowledgement do not change.</summary>
+    static string Sequence(string datagram) => datagram[24..32];
 
     static List<string> Arrived(Socket peer)
     {

@@ -103,6 +103,18 @@ public sealed class FrameStreamTests
         Assert.Equal(0, link.Lead);
     }
 
+    [ClientFact]
+    public void A_client_that_lost_lead_at_its_limit_gets_it_back_within_a_couple_of_seconds()
+    {
+        var link = new PacedLink();
+        link.Play(seconds: 10, lossy: true, heavily: true);
+        var most = link.Lead;
+        Assert.InRange(most, 13, 15); // Until its earliest inputs come twelve frames before their frame.
+        link.Stall(frames: 6); // It stood at its limit while the stream was held back.
+        link.Play(seconds: 2, lossy: true, heavily: true);
+        Assert.InRange(link.Lead, most - 1, most);
+    }
+
     /// <summary>
     /// The referee's beat with one client, which keeps its own time and stamps an input on each of its frames. An input
     /// takes three beats to arrive; on a lossy link one in seven takes sixteen and one in a hundred thirty.
@@ -135,12 +147,13 @@ public sealed class FrameStreamTests
 
         /// <param name="travel">How many beats an input takes on its way.</param>
         /// <param name="earliest">Another seat's input comes each beat this many frames after the newest frame.</param>
-        public void Play(int seconds, bool lossy, int travel = 3, int? earliest = null)
+        /// <param name="heavily">One input in twenty takes thirty beats.</param>
+        public void Play(int seconds, bool lossy, int travel = 3, int? earliest = null, bool heavily = false)
         {
             for (var end = beat + seconds * Frames.PerSecond; beat < end; beat++)
             {
                 clientFrame++;
-                underWay.Add((beat + Travel(lossy, travel), clientFrame));
+                underWay.Add((beat + (heavily && clientFrame % 20 == 0 ? 30 : Travel(lossy, travel)), clientFrame));
                 if (resting)
                 {
                     resting = false;
@@ -163,6 +176,9 @@ public sealed class FrameStreamTests
                 SendFrame();
             clientFrame = newest;
         }
+
+        /// <summary>The client stands still for a few of its frames, which it then does not make up.</summary>
+        public void Stall(int frames) => clientFrame -= frames;
 
         int Travel(bool lossy, int usual) =>
             !lossy ? usual
