@@ -28,7 +28,8 @@ sealed class Skirmish : IDisposable
     public const int Predicted = 15;
 
     const int MySeat = 0;
-    const int FirstRoom = 1;
+    const int HeroID = 1;
+    const int GhostID = 1;
 
     /// <summary>A bone that flies out and back for 90 frames, and a mire that lasts 105: both outlive any rollback.</summary>
     static readonly int[] LongMakers = [403, 83];
@@ -41,8 +42,6 @@ sealed class Skirmish : IDisposable
         [201, 202, 203],
         [301, 302, 303],
     ];
-
-    static readonly FixedVector2[] Places = [new(0, 0), new(3, 0), new(-3, 1), new(0, -3)];
 
     static GameEngine? engine;
 
@@ -123,7 +122,7 @@ sealed class Skirmish : IDisposable
         {
             Id = 1,
             Account = "bench",
-            CurHeroID = 1,
+            CurHeroID = HeroID,
         };
         GlobalUserInfo.Myseat = MySeat;
         GlobalUserInfo.AllInfos.Clear();
@@ -131,8 +130,8 @@ sealed class Skirmish : IDisposable
         {
             var config = new CSConfirmConfigs
             {
-                HeroID = 1,
-                GhostID = 1,
+                HeroID = HeroID,
+                GhostID = GhostID,
                 MonsterIDs = new() { Id = { monsters } },
             };
             GlobalUserInfo.AllInfos.Add(
@@ -155,33 +154,26 @@ sealed class Skirmish : IDisposable
     /// <summary>Through the session, as the server's opening snapshot arrives.</summary>
     static void SeatPlayers()
     {
-        var opening = new SCUsersSyncData { CurMapIdx = FirstRoom }.WithUsers(
-            Places.Index().Select(place => HeroAt(place.Index, place.Item))
+        var opening = new SCUsersSyncData { CurMapIdx = OpeningSeats.FirstRoom }.WithUsers(
+            Enumerable.Range(0, GlobalGameInfo.MAX_PLAYER).Select(HeroAt)
         );
         Receive(GameMsgType.ScIdle, opening);
     }
 
-    static SCUserOneFrame HeroAt(int seat, FixedVector2 place)
+    /// <summary>The server's own opening, with the monster that each seat turns into next.</summary>
+    static SCUserOneFrame HeroAt(int seat)
     {
-        var hero = GlobalGameInfo.HeroConfigs[1];
-        var weapon = GlobalGameInfo.WeaponConfigs[hero.weaponID];
-        var level = hero.upgradeAttri[0];
-        return new()
-        {
-            V2CachePos = new CSVector2().ToCSVector2(place),
-            V2CacheRot = new CSVector2().ToCSVector2(new FixedVector2(1, 0)),
-            MaxHP = ((FixedNumber)level.hp).Raw,
-            CurHPCache = ((FixedNumber)level.hp).Raw,
-            SpeedCache = TableSpeed.PerFrame(level.speed).Raw,
-            ActNumCache = ((FixedNumber)weapon.actNum).Raw,
-            Fake = PlayerFakeMove.FakeUp,
-            State = PlayerState.HeroState,
-            GhostState = GhostInState.InFreedomState,
-            HeroLevel = 1,
-            CurWeaponID = weapon.id,
-            CurDashSkill = hero.dashskillID,
-            CurMonsterID = Monsters[seat][0],
-        };
+        var hero = GlobalGameInfo.HeroConfigs[HeroID];
+        var ghost = GlobalGameInfo.GhostConfigs[GhostID];
+        var opening = OpeningSeats.Online(
+            seat,
+            hero,
+            GlobalGameInfo.WeaponConfigs[hero.weaponID],
+            GlobalGameInfo.SkillOrderByHero.GetValueOrDefault(hero.id),
+            GlobalGameInfo.SlimeConfigs.GetValueOrDefault(ghost.slimeID)
+        );
+        opening.CurMonsterID = Monsters[seat][0];
+        return opening;
     }
 
     static void RaiseMonsters()
@@ -223,8 +215,12 @@ sealed class Skirmish : IDisposable
     /// <summary>A missile of the hero flies at a monster; one of a monster, at the hero.</summary>
     static void Launch(int i, int count)
     {
-        var (makerID, place, creator) = (LongMakers[i % LongMakers.Length], Around(i, count, 2), i % Places.Length);
-        var target = Seat(creator == MySeat ? Monster(i / Places.Length) : MySeat);
+        var (makerID, place, creator) = (
+            LongMakers[i % LongMakers.Length],
+            Around(i, count, 2),
+            i % GlobalGameInfo.MAX_PLAYER
+        );
+        var target = Seat(creator == MySeat ? Monster(i / GlobalGameInfo.MAX_PLAYER) : MySeat);
         var towards = (target.logicPosition.pos - place).Normalized;
         var maker = Factory.InitOtherEntity(makerID, place, 0.5f, towards, creator);
         var skill = PlayerSkillService.Singleton.TakeSkill(
@@ -274,8 +270,8 @@ sealed class Skirmish : IDisposable
     /// <summary>Each seat runs at the next seat, and when fighting strikes at it now and then.</summary>
     CSUserFrameInput Input(int seat, int frame)
     {
-        var target = Places[(seat + 1) % Places.Length];
-        var way = (target - Places[seat]).Normalized;
+        var target = OpeningSeats.PlaceOf((seat + 1) % GlobalGameInfo.MAX_PLAYER);
+        var way = (target - OpeningSeats.PlaceOf(seat)).Normalized;
         var input = new FrameInput
         {
             MoveDir = new CSVector2().ToCSVector2(way),

@@ -12,14 +12,8 @@ namespace Ghostlight.Client;
 public sealed partial class PlaySingleService
 {
     const int BotGhostID = 1;
-    const int BotHitPoints = 30;
 
-    static readonly (int Seat, FixedVector2 Position, FixedVector2 Facing)[] Bots =
-    [
-        (1, new(5, 0), new(-1, 0)),
-        (2, new(-5, -5), new(1, 0)),
-        (3, new(5, -5), new(-1, 0)),
-    ];
+    static readonly int[] BotSeats = [1, 2, 3];
 
     Contexts _contexts = Contexts.sharedInstance;
 
@@ -28,7 +22,7 @@ public sealed partial class PlaySingleService
     public static PlaySingleService Singleton { get; } = new();
 
     /// <summary>Where the bots stand when the battle begins.</summary>
-    public static IEnumerable<FixedVector2> BotStarts => Bots.Select(bot => bot.Position);
+    public static IEnumerable<FixedVector2> BotStarts => BotSeats.Select(OpeningSeats.PlaceOf);
 
     /// <summary>Set in the world of a battle server, which pays the same rewards.</summary>
     internal bool IsReferee { get; set; }
@@ -41,7 +35,7 @@ public sealed partial class PlaySingleService
     /// <summary>Seats the bots behind the local player, with its hero and monsters, before the assets are loaded.</summary>
     public void InitAIPlayerInfo()
     {
-        foreach (var (seat, _, _) in Bots)
+        foreach (var seat in BotSeats)
         {
             var config = new CSConfirmConfigs
             {
@@ -64,30 +58,14 @@ public sealed partial class PlaySingleService
     /// <summary>Puts the bots into the opening fight.</summary>
     public void InitAIPlayerEntity()
     {
-        foreach (var (seat, position, facing) in Bots)
+        foreach (var seat in BotSeats)
         {
             var hero = GlobalGameInfo.HeroConfigs[PlayerEntityInitService.ConfigOf(seat).HeroID];
-            var data = OpeningSeat(hero, position, facing);
-            PlayerEntityInitService.Singleton.InitPlayer(seat, data)?.AddFSMAvatar(new FSMAvatar(seat));
+            PlayerEntityInitService
+                .Singleton.InitPlayer(seat, OpeningSeats.PracticeComputer(seat, hero))
+                ?.AddFSMAvatar(new FSMAvatar(seat));
         }
     }
-
-    static SCUserOneFrame OpeningSeat(HeroConfig hero, FixedVector2 position, FixedVector2 facing) =>
-        new()
-        {
-            V2CachePos = new CSVector2().ToCSVector2(position),
-            V2CacheRot = new CSVector2().ToCSVector2(facing),
-            CurHPCache = ((FixedNumber)BotHitPoints).Raw,
-            MaxHP = ((FixedNumber)BotHitPoints).Raw,
-            SpeedCache = SpeedOf(hero.upgradeAttri[0]).Raw,
-            Fake = PlayerFakeMove.FakeUp,
-            State = PlayerState.HeroState,
-            GhostState = GhostInState.InFreedomState,
-            CurWeaponID = hero.weaponID,
-            CurDashSkill = hero.dashskillID,
-            GhostSpirit = -1,
-            HeroLevel = 1,
-        };
 
     static FixedNumber SpeedOf(HeroUpAttribute level) => TableSpeed.PerFrame(level.speed);
 }
