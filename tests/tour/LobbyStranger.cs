@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
-using System.Net.WebSockets;
 using Ghostlight.Client;
+using Ghostlight.Client.Tests;
 using Google.Protobuf;
 using Lobbystream;
 using Login;
@@ -12,10 +12,10 @@ namespace Ghostlight.Tour;
 /// <summary>A second player for the tour, who speaks the lobby's protocol without a window of its own.</summary>
 internal sealed class LobbyStranger : IDisposable
 {
-    readonly ClientWebSocket socket = new() { Options = { Proxy = null } };
     readonly CancellationTokenSource stop = new();
     readonly ConcurrentQueue<LobbyStreamOut> heard = new();
     readonly Lock sending = new();
+    LobbyConnection? connection;
     Task? listening;
     bool disposed;
 
@@ -28,47 +28,28 @@ internal sealed class LobbyStranger : IDisposable
     public static LobbyStranger Register(string account, string nickName, bool acceptsFriends = false)
     {
         var stranger = new LobbyStranger { AcceptsFriends = acceptsFriends };
-        stranger
-            .socket.ConnectAsync(new Uri($"ws://{MicroHandler.remoteLobbyAddr}/lobbyweb/stream"), stranger.stop.Token)
-            .Wait(stranger.stop.Token);
+        stranger.connection = LobbyConnection
+            .Open(MicroHandler.remoteLobbyAddr, stranger.stop.Token)
+            .GetAwaiter()
+            .GetResult();
         stranger.listening = Task.Run(stranger.Listen);
-        stranger.Send(
-            RequestType.Register,
-            new RegisterRequest
-            {
-                Account = account,
-                NickName = nickName,
-                Gender = 2,
-                Pwd = Guid.NewGuid().ToString(),
-            }
-        );
+        lock (stranger.sending)
+            stranger
+                .connection.Register(account, Guid.NewGuid().ToString(), stranger.stop.Token, nickName, gender: 2)
+                .Wait(stranger.stop.Token);
         return stranger;
     }
 
     /// <summary>Whether a reply of that type has come that passes the test.</summary>
     public bool HasHeard<T>(ReplyType type, Func<T, bool>? test = null)
         where T : IMessage<T>, new() =>
-        heard.Any(reply =>
-            reply.LobbyRspType == type
-            && (test?.Invoke(new MessageParser<T>(() => new()).ParseFrom(reply.MsgStr)) ?? true)
-        );
+        heard.Any(reply => reply.LobbyRspType == type && (test?.Invoke(LobbyConnection.Payload<T>(reply)) ?? true));
 
     /// <summary>From the tour or from the listener, one at a time.</summary>
     public void Send(RequestType type, IMessage? payload = null)
     {
         lock (sending)
-            socket
-                .SendAsync(
-                    new LobbyStreamIn
-                    {
-                        LobbyMsgType = type,
-                        MsgStr = payload?.ToByteString() ?? ByteString.Empty,
-                    }.ToByteArray(),
-                    WebSocketMessageType.Binary,
-                    endOfMessage: true,
-                    stop.Token
-                )
-                .Wait(stop.Token);
+            connection!.Send(type, payload, stop.Token).Wait(stop.Token);
     }
 
     /// <summary>Hangs up, which the lobby takes as leaving. A second call does nothing.</summary>
@@ -86,24 +67,14 @@ internal sealed class LobbyStranger : IDisposable
         {
             // Cancelled, as it was asked to be.
         }
-        socket.Dispose();
+        connection?.Dispose();
         stop.Dispose();
     }
 
     async Task Listen()
     {
-        var buffer = new byte[64 * 1024];
-        for (var length = 0; !stop.IsCancellationRequested; )
-        {
-            var part = await socket.ReceiveAsync(buffer.AsMemory(length), stop.Token);
-            if (part.MessageType == WebSocketMessageType.Close)
-                return;
-            length += part.Count;
-            if (!part.EndOfMessage)
-                continue;
-            Hear(LobbyStreamOut.Parser.ParseFrom(buffer, 0, length));
-            length = 0;
-        }
+        while (!stop.IsCancellationRequested && await connection!.Receive(stop.Token) is { } reply)
+            Hear(reply);
     }
 
     void Hear(LobbyStreamOut reply)
