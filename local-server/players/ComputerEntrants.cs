@@ -8,11 +8,19 @@ internal static class ComputerEntrants
 
     /// <summary>Each with a hero and monsters of its own. They own what <paramref name="opponent"/> does.</summary>
     /// <param name="names">From the release, in the server's language; seats beyond them are numbered.</param>
-    public static IEnumerable<Entrant> Draw(int count, Entrant opponent, IReadOnlyList<string> names) =>
-        names
+    /// <param name="dice">Random.Shared unless a test seeds it.</param>
+    public static IEnumerable<Entrant> Draw(
+        int count,
+        Entrant opponent,
+        IReadOnlyList<string> names,
+        Random? dice = null
+    )
+    {
+        dice ??= Random.Shared;
+        return names
             .Concat(Enumerable.Range(names.Count + 1, Math.Max(0, count - names.Count)).Select(n => $"#{n}"))
-            .Shuffle()
-            .Zip(Heroes.Shuffle())
+            .Shuffled(dice)
+            .Zip(Heroes.Shuffled(dice))
             .Take(count)
             .Select(
                 (drawn, index) =>
@@ -27,9 +35,10 @@ internal static class ComputerEntrants
                             GhostID = opponent.UsualChoice.GhostID,
                             MonsterIDs = new()
                             {
-                                Id = { FirstForms.Shuffle().Take(opponent.UsualChoice.MonsterIDs.Id.Count) },
+                                Id = { FirstForms.Shuffled(dice).Take(opponent.UsualChoice.MonsterIDs.Id.Count) },
                             },
                         },
                     }
             );
+    }
 }

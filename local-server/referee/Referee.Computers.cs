@@ -23,7 +23,7 @@ internal sealed partial class Referee
     void StandIn(int seat)
     {
         if (!computers.ContainsKey(seat))
-            computers[seat] = new ComputerPlayer(world.Seats[seat], Random.Shared, computers.Values);
+            computers[seat] = new ComputerPlayer(world.Seats[seat], dice, computers.Values);
     }
 
     /// <summary>From this frame on the person plays the seat again. The server's own seats stay its own.</summary>
@@ -80,9 +80,9 @@ internal sealed partial class Referee
                 ChangeId = ware.Id,
             });
 
-    static IEnumerable<CSGameControlMsg> Evolutions(int seat) =>
-        from monster in PlayerEntityInitService.ConfigOf(seat).MonsterIDs.Id.Shuffle()
-        from form in GlobalGameInfo.MonsterConfigs[monster].downMonsterID.Shuffle()
+    IEnumerable<CSGameControlMsg> Evolutions(int seat) =>
+        from monster in PlayerEntityInitService.ConfigOf(seat).MonsterIDs.Id.Shuffled(dice)
+        from form in GlobalGameInfo.MonsterConfigs[monster].downMonsterID.Shuffled(dice)
         select new CSGameControlMsg
         {
             Type = ItemType.LevelUp,

@@ -17,6 +17,7 @@ internal sealed partial class Referee
     readonly Scoreboard scores;
     readonly Shop shop;
     readonly Rounds rounds;
+    readonly Random dice;
 
     /// <summary>The last frame that has been sent. The world is at the confirmed frame, which is no later.</summary>
     int newest;
@@ -25,7 +26,8 @@ internal sealed partial class Referee
     {
         (this.world, this.send) = (world, send);
         scores = new Scoreboard(world);
-        shop = new Shop(world.Seats, orders.Contenders, send, orders.Pacing.ShopWaitsForAll);
+        dice = orders.Dice;
+        shop = new Shop(world.Seats, orders.Contenders, send, orders.Pacing.ShopWaitsForAll, dice);
         rounds = new Rounds(world, scores, shop, (int)(orders.Pacing.TimeLimit.TotalSeconds * Frames.PerSecond));
         contenders = orders.Contenders;
         SeatComputers();

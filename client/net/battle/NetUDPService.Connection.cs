@@ -77,7 +77,7 @@ public sealed partial class NetUDPService
     /// <summary>As if a heartbeat had just been answered, so that the first one is a full period away.</summary>
     void StartHeartbeatClock()
     {
-        _contexts.game.ReplaceHeartBeat(DateTime.Now);
+        _contexts.game.ReplaceHeartBeat(HeartbeatClock.Now());
         _contexts.game.isHeartBeatReceived = true;
     }
 }

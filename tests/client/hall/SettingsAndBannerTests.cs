@@ -93,6 +93,10 @@ public class SettingsAndBannerTests
         using var hall = new HallVisit();
         var strip = hall.Client.WaitFor("Superset").Transform;
         var frame = hall.Client.WaitFor("SliderButton").Rect;
+        // The hall's opening took as many frames as the lobby took to answer, so the banner may have turned already.
+        // It shows the sign-in page again just as it turns there, with all of its wait ahead of it.
+        hall.Client.StepUntil(() => strip.GetChild(1).Owner.Name == "Title");
+        hall.Client.StepUntil(() => strip.GetChild(1).Owner.Name == "SignIn_Button");
         (float Widths, string Page)[] drags =
         [
             (-0.3f, "SignIn_Button"),

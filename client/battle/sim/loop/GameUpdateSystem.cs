@@ -59,7 +59,7 @@ public sealed class GameUpdateSystem(Contexts contexts) : IExecuteSystem
     void checkAndSendHeartBeat()
     {
         var game = contexts.game;
-        if (!game.hasHeartBeat || DateTime.Now - game.heartBeat.dateTime <= HeartBeatPeriod)
+        if (!game.hasHeartBeat || HeartbeatClock.Now() - game.heartBeat.dateTime <= HeartBeatPeriod)
             return;
         if (!game.isHeartBeatReceived)
         {
@@ -69,6 +69,6 @@ public sealed class GameUpdateSystem(Contexts contexts) : IExecuteSystem
         }
         game.isHeartBeatReceived = false;
         NetUDPService.Singleton.SendDataToGameServer(sendData);
-        game.ReplaceHeartBeat(DateTime.Now);
+        game.ReplaceHeartBeat(HeartbeatClock.Now());
     }
 }

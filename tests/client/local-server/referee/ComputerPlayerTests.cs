@@ -90,17 +90,22 @@ public sealed class ComputerPlayerTests
         battle.Arrange(() => battle[0].ReplaceLogicPosition(new((FixedNumber)3, (FixedNumber)(-2.5))));
 
         var aimedAtThePerson = new HashSet<int>();
-        // Until one falls: then those who were after it pick again, and may well pick the person.
+        // Until one falls: then those who were after it pick again, and may well pick the person. A fallen hero is a
+        // hero still for a frame or two, but no longer anybody's foe.
         var start = battle.Newest;
-        while (Enumerable.Range(0, 4).All(seat => battle[seat].IsHero) && battle.Newest - start < 8 * Frames.PerSecond)
+        while (
+            Enumerable.Range(0, 4).All(seat => battle[seat].IsHero && battle[seat].hitPoint.curHp > 0)
+            && battle.Newest - start < 8 * Frames.PerSecond
+        )
         {
+            // They aim from the world as it was before the frame.
+            FixedVector2[] places = [.. Enumerable.Range(0, 4).Select(seat => battle[seat].logicPosition.pos)];
             foreach (var strike in battle.Beat().Stream[^1].MissedInputs.Where(input => input.Input.SkillID != 0))
-                if (strike.Seat != 0 && AimedAt(battle, strike.Seat, strike.Input.AtkDir.ToFixedVector2()) == 0)
+                if (strike.Seat != 0 && AimedAt(places, strike.Seat, strike.Input.AtkDir) is [0])
                     aimedAtThePerson.Add(strike.Seat);
         }
 
-        // One is the rule. Two have been seen in whole test runs, not alone, for a reason not yet found; three is the fault.
-        Assert.InRange(aimedAtThePerson.Count, 1, 2);
+        Assert.Single(aimedAtThePerson);
     }
 
     /// <summary>A person who stands still falls, but not before it could have found its feet.</summary>
@@ -118,16 +123,21 @@ public sealed class ComputerPlayerTests
         return FramesUntilThePersonFalls(battle);
     }
 
-    /// <summary>The seat that lies most nearly in that direction.</summary>
-    static int AimedAt(RefereedBattle battle, int from, FixedVector2 aim) =>
-        Enumerable
-            .Range(0, 4)
-            .Where(seat => seat != from)
-            .MaxBy(seat =>
-            {
-                var way = (battle[seat].logicPosition.pos - battle[from].logicPosition.pos).Normalized;
-                return (double)(way.x * aim.x + way.y * aim.y);
-            });
+    /// <summary>
+    /// The seats that the aim points at exactly, as the server's players aim. Two that stand in one line, or so nearly
+    /// on one axis that the aim snaps onto it, cannot be told apart.
+    /// </summary>
+    static int[] AimedAt(FixedVector2[] places, int from, CSVector2 aim) =>
+        [
+            .. Enumerable
+                .Range(0, places.Length)
+                .Where(seat =>
+                    seat != from
+                    && new CSVector2()
+                        .ToCSVector2(GameUIService.Singleton.SetNormalize(places[seat] - places[from]))
+                        .Equals(aim)
+                ),
+        ];
 
     /// <summary>The person does nothing.</summary>
     static int FramesUntilThePersonFalls(RefereedBattle battle)

@@ -12,6 +12,12 @@ sealed class RefereedBattle : IDisposable
     const int LongestWait = 130 * Frames.PerSecond;
     const int Deadly = 100_000;
 
+    /// <summary>
+    /// Of every draw: the server's own players, their heroes and monsters, their pauses, the shop. Any seed would do;
+    /// one seed makes each run of a test play the same battle.
+    /// </summary>
+    const int Seed = 1;
+
     readonly RefereeWorld world;
     readonly Referee referee;
     readonly List<string> errors = [];
@@ -21,12 +27,13 @@ sealed class RefereedBattle : IDisposable
     /// </param>
     public RefereedBattle(int seats, BattlePacing? pacing = null, bool allComputers = false, int? people = null)
     {
+        var dice = new Random(Seed);
         var persons = allComputers ? 0 : people ?? seats;
         pacing ??= new();
         var content = new ReleasedContent(TestContent.Game.Release);
         var entrant = Entrant.Of(Profile.Starting(1, new(), password: null!));
         var computers = ComputerEntrants
-            .Draw(seats, entrant, content.ComputerNames)
+            .Draw(seats, entrant, content.ComputerNames, dice)
             .Append(entrant with { IsComputer = true })
             .ToList();
         // A table of one starts no referee of its own.
@@ -43,7 +50,7 @@ sealed class RefereedBattle : IDisposable
         world.Open(new() { Infos = { places.Select(seat => seat.ToNotice()) } }, Opening.Snapshot(places, content));
         referee = new Referee(
             world,
-            new(content.Folder, pacing, [.. places.Select(place => Contender.Of(place.Entrant))]),
+            new(content.Folder, pacing, [.. places.Select(place => Contender.Of(place.Entrant))]) { Dice = dice },
             Receive
         );
     }

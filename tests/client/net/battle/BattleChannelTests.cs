@@ -62,7 +62,7 @@ public sealed class BattleChannelTests
         server.Next();
 
         battle.Session.SendDataToGameServer(new byte[short.MaxValue + 1]);
-        battle.World.game.ReplaceHeartBeat(DateTime.Now.AddSeconds(-6));
+        battle.World.game.ReplaceHeartBeat(HeartbeatClock.Now().AddSeconds(-6));
 
         Assert.Contains("too long", Assert.Single(battle.Errors));
         Assert.Equal([0x02, 0x00, 0x08, 0x04], server.Next());
@@ -117,7 +117,7 @@ public sealed class BattleChannelTests
         battle.Session.sendPlayStateChange();
         battle.Session.sendUserShoppingSelect(ShopItem.Weapon, chooseID: 1, changeID: 2);
         battle.Session.sendHeroSelect(HeroSelect.NextRoomSelect);
-        battle.World.game.ReplaceHeartBeat(DateTime.Now.AddSeconds(-6));
+        battle.World.game.ReplaceHeartBeat(HeartbeatClock.Now().AddSeconds(-6));
         battle.Play(2);
         battle.Session.SendDataToGameServer([42]); // Behind anything that has been sent.
 

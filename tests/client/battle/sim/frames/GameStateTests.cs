@@ -280,7 +280,7 @@ public sealed class GameStateTests
         battle.Session.resultCB += result => gold.Add(battle.World.game.hasHeartBeat ? -1 : result?.Gold);
         battle.MySeat = 2;
 
-        battle.StartOnline().World.game.ReplaceHeartBeat(DateTime.Now);
+        battle.StartOnline().World.game.ReplaceHeartBeat(HeartbeatClock.Now());
         battle.ChangeState(
             GameState.GameEnd,
             frame => (frame.User0.GameResult, frame.User2.GameResult) = (new() { Gold = 1 }, new() { Gold = 9 })
