@@ -34,7 +34,7 @@ missing_packages() {
 
 # The tour also drives a window through the X server's test extension, as a real keyboard and mouse do.
 missing_virtual_screen_packages() {
-  has xvfb-run || echo xvfb
+  has Xvfb || echo xvfb
   has xauth || echo xauth
   has_library libXtst.so.6 || echo libxtst6
 }
@@ -62,14 +62,45 @@ set_up() {
 }
 
 # Runs a command on a screen of its own, so that no window opens on the desktop and no stray input reaches it.
+# The screen takes the first display number from 99 on that no other X server holds. The server's lock file decides it,
+# so screens that start at the same moment, of this run or of another, never share a number.
 on_virtual_screen() {
-  if [[ $(uname) == Linux ]]; then
-    # Without -noreset the server restarts whenever its last window closes, and turns the next one away meanwhile.
-    env -u WAYLAND_DISPLAY SDL_VIDEO_DRIVER=x11 SDL_AUDIO_DRIVER=dummy \
-      xvfb-run --auto-servernum --server-args='-screen 0 1920x1080x24 -noreset' "$@"
-  else
+  if [[ $(uname) != Linux ]]; then
     "$@"
+    return
   fi
+  (
+    auth=$(mktemp)
+    errors=$(mktemp)
+    cookie=$(od -An -N16 -tx1 /dev/urandom | tr -d ' \n')
+    server=
+    ready=
+    trap '[[ -z $server ]] || kill "$server" 2>/dev/null; rm -f "$auth" "$errors"' EXIT
+    # A server that finds the signal ignored sends it to its parent once it takes connections.
+    trap 'ready=yes' USR1
+    for ((display = 99; ; display++)); do
+      ((display < 400)) || fail "Could not start a virtual screen: $(cat "$errors")"
+      xauth -q -f "$auth" add ":$display" . "$cookie"
+      # Without -noreset the server restarts whenever its last window closes, and turns the next one away meanwhile.
+      (
+        trap '' USR1
+        exec Xvfb ":$display" -auth "$auth" -nolisten tcp -noreset -screen 0 1920x1080x24 2>"$errors"
+      ) &
+      server=$!
+      # It ends at once if another server holds the number.
+      while [[ -z $ready ]] && kill -0 "$server" 2>/dev/null; do sleep 0.05; done
+      [[ -z $ready ]] || break
+      server=
+    done
+    DISPLAY=:$display XAUTHORITY=$auth env -u WAYLAND_DISPLAY SDL_VIDEO_DRIVER=x11 SDL_AUDIO_DRIVER=dummy "$@"
+  )
+}
+
+# What the tools and tests write for a while (the temporary folders, the caches of the virtual screens' programs) goes
+# into the checkout, as the rest of a run does, so that two checkouts that run at once share no folder.
+keep_scratch_in_checkout() {
+  export TMPDIR=$root/artifacts/tmp XDG_CACHE_HOME=$root/artifacts/cache
+  mkdir -p "$TMPDIR" "$XDG_CACHE_HOME"
 }
 
 # Builds a project or the solution, and shows the compiler's output only when it fails.

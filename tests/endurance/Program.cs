@@ -50,12 +50,7 @@ internal static class Program
             Description = "How many runs of each kind.",
             DefaultValueFactory = _ => 20,
         };
-        var seed = new Option<int>("--seed")
-        {
-            HelpName = "S",
-            Description = "Seeds the moments of the kills.",
-            DefaultValueFactory = _ => Environment.TickCount,
-        };
+        var seed = Seed("the moments of the kills");
         var kills = new Command(
             "kills",
             "Kills a client during its update, and the server while it sells and books battles, and starts them again."
@@ -103,23 +98,33 @@ internal static class Program
             Description = "Where the pictures of the screen go, one each time it has found its way back.",
             DefaultValueFactory = _ => Path.Combine(Path.GetTempPath(), "ghostlight-monkey"),
         };
+        var monkeySeed = Seed("the clicks, keys and texts, and the moments of looking for the way back");
         var monkey = new Command("monkey", "Clicks and types at random in the real window, and looks for dead ends.")
         {
             minutes,
             battleSeconds,
-            seed,
+            monkeySeed,
             pictures,
         };
         monkey.SetAction(given =>
             Monkey.Run(
                 TimeSpan.FromMinutes(given.GetValue(minutes)),
                 TimeSpan.FromSeconds(given.GetValue(battleSeconds)),
-                given.GetValue(seed),
+                given.GetValue(monkeySeed),
                 given.GetValue(pictures)!
             )
         );
         return new RootCommand("Trials of the whole game that take longer than a test.") { kills, battles, monkey };
     }
+
+    /// <summary>A seed that is drawn when none is given, and printed first either way, so that any run can be played again.</summary>
+    static Option<int> Seed(string what) =>
+        new("--seed")
+        {
+            HelpName = "S",
+            Description = $"Seeds {what}; without it, a seed is drawn.",
+            DefaultValueFactory = _ => Random.Shared.Next(),
+        };
 
     static int Kills(int runs, int seed)
     {

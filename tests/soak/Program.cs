@@ -20,6 +20,12 @@ internal static class Program
         var delay = Number("--delay", "MS", "The least time that a datagram takes, each way.", 0, 0, 10_000);
         var jitter = Number("--jitter", "MS", "The most that is added to that.", 0, 0, 10_000);
         var leastAccepted = Number("--least-accepted", "PERCENT", "Fails if fewer inputs count.", 0.0, 0, 100);
+        var seed = new Option<int>("--seed")
+        {
+            HelpName = "S",
+            Description = "Seeds the relay's losses and delays; without it, a seed is drawn. Battle N takes S + N - 1.",
+            DefaultValueFactory = _ => Random.Shared.Next(),
+        };
         RootCommand command = new("Plays online battles with four clients, and compares them with the referee.")
         {
             battles,
@@ -28,13 +34,15 @@ internal static class Program
             delay,
             jitter,
             leastAccepted,
+            seed,
         };
         command.SetAction(given =>
             Soak(
                 given.GetValue(battles),
                 TimeSpan.FromSeconds(given.GetValue(seconds)),
                 new(given.GetValue(loss), Duplication: 0, given.GetValue(delay), given.GetValue(jitter)),
-                given.GetValue(leastAccepted)
+                given.GetValue(leastAccepted),
+                given.GetValue(seed)
             )
         );
         return command;
@@ -61,8 +69,10 @@ internal static class Program
         return option;
     }
 
-    static int Soak(int battles, TimeSpan length, LinkFaults faults, double leastAccepted)
+    static int Soak(int battles, TimeSpan length, LinkFaults faults, double leastAccepted, int seed)
     {
+        // First, so that a run that fails in any way can be played again.
+        Console.WriteLine($"seed: {seed}");
         var tally = new Tally { LeastAcceptedPercent = leastAccepted };
         Log.Written += (level, text) =>
         {
@@ -70,7 +80,7 @@ internal static class Program
                 tally.AddError($"server: {text}");
         };
         for (var battle = 1; battle <= battles; battle++)
-            SoakBattle.Play(length, faults, seed: battle, tally);
+            SoakBattle.Play(length, faults, unchecked(seed + battle - 1), tally);
         tally.Print();
         if (tally.AcceptedPercent < leastAccepted)
             Console.Error.WriteLine($"{tally.AcceptedPercent:F2}% of the inputs counted, fewer than {leastAccepted}%");
