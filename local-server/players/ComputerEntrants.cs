@@ -8,11 +8,18 @@ internal static class ComputerEntrants
 
     /// <summary>Each with a hero and monsters of its own. They own what <paramref name="opponent"/> does.</summary>
     /// <param name="names">From the release, in the server's language; seats beyond them are numbered.</param>
-    public static IEnumerable<Entrant> Draw(int count, Entrant opponent, IReadOnlyList<string> names) =>
-        names
+    public static IEnumerable<Entrant> Draw(
+        int count,
+        Entrant opponent,
+        IReadOnlyList<string> names,
+        Random? dice = null
+    )
+    {
+        dice ??= Random.Shared;
+        return names
             .Concat(Enumerable.Range(names.Count + 1, Math.Max(0, count - names.Count)).Select(n => $"#{n}"))
-            .Shuffle()
-            .Zip(Heroes.Shuffle())
+            .Shuffle(dice)
+            .Zip(Heroes.Shuffle(dice))
             .Take(count)
             .Select(
                 (drawn, index) =>
@@ -27,9 +34,10 @@ internal static class ComputerEntrants
                             GhostID = opponent.UsualChoice.GhostID,
                             MonsterIDs = new()
                             {
-                                Id = { FirstForms.Shuffle().Take(opponent.UsualChoice.MonsterIDs.Id.Count) },
+                                Id = { FirstForms.Shuffle(dice).Take(opponent.UsualChoice.MonsterIDs.Id.Count) },
                             },
                         },
                     }
             );
+    }
 }

@@ -11,6 +11,20 @@ internal sealed partial class Referee
 {
     readonly IReadOnlyList<Contender> contenders;
     readonly Dictionary<int, ComputerPlayer> computers = [];
+    readonly PlannedCourse? course;
+
+    /// <summary>One of the battle's sources of chance, which a plan seeds.</summary>
+    static Random Seeded(ComputerPlan? plan, int source) => plan is null ? Random.Shared : new(plan.Seed + source);
+
+    /// <summary>
+    /// The game's own draws, such as the next room and the monsters that a circle raises, read a clock, which the plan
+    /// turns into a counter. A referee has the game's statics to itself.
+    /// </summary>
+    static void Seed(ComputerPlan plan)
+    {
+        var ticks = (long)plan.Seed;
+        Dice.Ticks = () => ticks++;
+    }
 
     void SeatComputers()
     {
@@ -23,7 +37,7 @@ internal sealed partial class Referee
     void StandIn(int seat)
     {
         if (!computers.ContainsKey(seat))
-            computers[seat] = new ComputerPlayer(world.Seats[seat], Random.Shared, computers.Values);
+            computers[seat] = new ComputerPlayer(world.Seats[seat], dice, computers.Values, course);
     }
 
     /// <summary>From this frame on the person plays the seat again. The server's own seats stay its own.</summary>
@@ -61,8 +75,14 @@ internal sealed partial class Referee
     {
         var player = world.Seats[seat];
         foreach (var request in (player.IsHero ? Purchases(player) : Evolutions(seat)).ToList())
-            shop.Serve(seat, request);
+            Serve(seat, request);
         shop.MarkReady(seat);
+    }
+
+    void Serve(int seat, CSGameControlMsg request)
+    {
+        if (shop.Serve(seat, request))
+            course?.Served(seat, request.Type);
     }
 
     /// <summary>Only for an empty slot, or in place of the starting weapon.</summary>
@@ -80,9 +100,9 @@ internal sealed partial class Referee
                 ChangeId = ware.Id,
             });
 
-    static IEnumerable<CSGameControlMsg> Evolutions(int seat) =>
-        from monster in PlayerEntityInitService.ConfigOf(seat).MonsterIDs.Id.Shuffle()
-        from form in GlobalGameInfo.MonsterConfigs[monster].downMonsterID.Shuffle()
+    IEnumerable<CSGameControlMsg> Evolutions(int seat) =>
+        from monster in PlayerEntityInitService.ConfigOf(seat).MonsterIDs.Id.Shuffle(dice)
+        from form in GlobalGameInfo.MonsterConfigs[monster].downMonsterID.Shuffle(dice)
         select new CSGameControlMsg
         {
             Type = ItemType.LevelUp,

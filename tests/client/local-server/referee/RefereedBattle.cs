@@ -19,14 +19,21 @@ sealed class RefereedBattle : IDisposable
     /// <param name="people">
     /// The seats before this one are people, who do only what the test makes them do; all seats are, unless given.
     /// </param>
-    public RefereedBattle(int seats, BattlePacing? pacing = null, bool allComputers = false, int? people = null)
+    /// <param name="plan">For the server's own players; its seed draws them too.</param>
+    public RefereedBattle(
+        int seats,
+        BattlePacing? pacing = null,
+        bool allComputers = false,
+        int? people = null,
+        ComputerPlan? plan = null
+    )
     {
         var persons = allComputers ? 0 : people ?? seats;
         pacing ??= new();
         var content = new ReleasedContent(TestContent.Game.Release);
         var entrant = Entrant.Of(Profile.Starting(1, new(), password: null!));
         var computers = ComputerEntrants
-            .Draw(seats, entrant, content.ComputerNames)
+            .Draw(seats, entrant, content.ComputerNames, plan is null ? null : new Random(plan.Seed))
             .Append(entrant with { IsComputer = true })
             .ToList();
         // A table of one starts no referee of its own.
@@ -43,7 +50,7 @@ sealed class RefereedBattle : IDisposable
         world.Open(new() { Infos = { places.Select(seat => seat.ToNotice()) } }, Opening.Snapshot(places, content));
         referee = new Referee(
             world,
-            new(content.Folder, pacing, [.. places.Select(place => Contender.Of(place.Entrant))]),
+            new(content.Folder, pacing, [.. places.Select(place => Contender.Of(place.Entrant))], plan),
             Receive
         );
     }
