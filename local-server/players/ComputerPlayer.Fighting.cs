@@ -30,8 +30,8 @@ internal sealed partial class ComputerPlayer
 
     bool IsPerson(PlayerEntity seat) => !party.Any(other => other.Seat == seat);
 
-    /// <summary>A person, unless the plan wants it brought down.</summary>
-    bool IsGentleWith(PlayerEntity seat) => IsPerson(seat) && course?.Hunts(seat) != true;
+    /// <summary>A person, unless there is a plan, which spares it altogether or not at all.</summary>
+    bool IsGentleWith(PlayerEntity seat) => IsPerson(seat) && course is null;
 
     PlayerEntity Seat => me;
 

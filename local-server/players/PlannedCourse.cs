@@ -8,7 +8,18 @@ namespace Ghostlight.LocalServer;
 internal sealed class PlannedCourse(IReadOnlyList<PlayerEntity> seats, IReadOnlyList<Contender> contenders)
 {
     readonly HashSet<int> bought = [];
+    readonly HashSet<int> metBosses = [];
     readonly HashSet<int> evolved = [];
+
+    static GameUIService Room => GameUIService.Singleton;
+
+    /// <summary>Takes note of the frame just played.</summary>
+    public void Observe()
+    {
+        for (var seat = 0; seat < seats.Count; seat++)
+            if (!contenders[seat].IsComputer && seats[seat].IsHero && Room.IsBossMap())
+                metBosses.Add(seat);
+    }
 
     /// <summary>Takes note of what the shop has granted.</summary>
     public void Served(int seat, ItemType kind)
@@ -19,12 +30,14 @@ internal sealed class PlannedCourse(IReadOnlyList<PlayerEntity> seats, IReadOnly
             bought.Add(seat);
     }
 
-    /// <summary>A person in the opening fight, or the hero before it has bought something: nobody strikes at it.</summary>
+    /// <summary>
+    /// A person in the opening fight, or the hero until it has bought something and has been to the bosses, which it
+    /// earns with the kills that its foes leave it: nobody strikes at it. After that they bring it down, the bosses
+    /// first.
+    /// </summary>
     public bool Spares(PlayerEntity foe) =>
-        IsPerson(foe) && (IsOpeningFight || (foe.IsHero && !bought.Contains(SeatOf(foe))));
-
-    /// <summary>A person who is the hero, and has bought something: they fight it as they fight one another.</summary>
-    public bool Hunts(PlayerEntity foe) => IsPerson(foe) && foe.IsHero && bought.Contains(SeatOf(foe));
+        IsPerson(foe)
+        && (IsOpeningFight || (foe.IsHero && !(bought.Contains(SeatOf(foe)) && metBosses.Contains(SeatOf(foe)))));
 
     /// <summary>
     /// While a person haunts the rooms and has not evolved a monster, the server's ghosts take nothing over and strike

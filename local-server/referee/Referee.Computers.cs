@@ -53,6 +53,7 @@ internal sealed partial class Referee
     /// </summary>
     void LetComputersAct()
     {
+        course?.Observe();
         foreach (var (seat, computer) in computers)
         {
             if (shop.IsServing(seat))

@@ -6,10 +6,10 @@ namespace Ghostlight.Tour;
 
 /// <summary>
 /// Plays a whole battle against the server's players, in every role, and pictures each part of it. It plays the hero
-/// until it has bought something in a shop; then lets the hero fall, haunts as a ghost, takes over a monster and evolves
-/// one in a shop; and after that fights in whatever role it has, to the bosses and the end of the battle. A ghost that
-/// is wanted as the hero again gets there as any ghost does, by killing the hero. The server's players follow the
-/// route's plan, which leaves the tourist each of these in turn.
+/// until it has bought something in a shop and has been to the bosses; then lets the hero fall, haunts as a ghost, takes
+/// over a monster and evolves one in a shop; and after that fights in whatever role it has, to the end of the battle.
+/// The server's players follow the route's plan, which leaves the tourist each of these in turn: they spare its hero,
+/// and leave it the kills that open the boss door, until it has bought and met the bosses.
 /// </summary>
 /// <param name="mustSeeAll">Whether a battle that ends before the tour has pictured all of it is a fault of the game's.</param>
 internal sealed partial class OnlineBattleLeg(bool mustSeeAll) : ILeg
@@ -102,7 +102,7 @@ internal sealed partial class OnlineBattleLeg(bool mustSeeAll) : ILeg
         {
             if (isFighting)
                 Picture("hero", "hero");
-            Fight(meansToFall: seen.Contains("bought") && !HasHaunted);
+            Fight(meansToFall: seen.Contains("bought") && seen.Contains("bosses") && !HasHaunted);
         }
     }
 
@@ -118,12 +118,14 @@ internal sealed partial class OnlineBattleLeg(bool mustSeeAll) : ILeg
     }
 
     /// <summary>
-    /// The bosses once the tourist has been everything else, which brings the end nearer; before that, the way to a
-    /// shop. A hero that falls to the bosses stays the hero.
+    /// The bosses once the hero has shopped, and not again until the tourist has haunted: a hero that falls to the
+    /// bosses stays the hero. Before that, the way to a shop.
     /// </summary>
     Vector2 Door() =>
         (
-            Phase == TableState.ChangeMapWithBossThread && seen.Contains("bought") && HasHaunted
+            Phase == TableState.ChangeMapWithBossThread
+            && seen.Contains("bought")
+            && (!seen.Contains("bosses") || HasHaunted)
                 ? Fighter.Nearest(MapTagToName.CheckBossRoom)
                 : Fighter.Nearest(MapTagToName.CheckNextRoom)
         ) ?? Fighter.ExitDoor;

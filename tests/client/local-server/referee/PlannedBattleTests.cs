@@ -23,8 +23,8 @@ public sealed class PlannedBattleTests
 
     /// <summary>
     /// A person who does nothing but buy and evolve when the test gives it the means: it wins the opening fight, is
-    /// spared as the hero until it has bought, is brought down then, has the room to itself as a ghost, and sees the
-    /// boss door passed by until it has evolved a monster.
+    /// spared as the hero until it has bought and met the bosses, is brought down then, has the room to itself as a
+    /// ghost, and sees the boss door passed by until it has evolved a monster.
     /// </summary>
     [ClientFact]
     public void A_plan_leaves_a_person_the_hero_first_and_then_a_ghost()
@@ -50,6 +50,12 @@ public sealed class PlannedBattleTests
         );
         battle.Send(Person, GameMsgType.CsPlayStateChange);
         battle.Expect(GameState.GameStart);
+        battle.Arrange(() => LevelUp(battle[Person]));
+        Assert.Equal(GameState.GameWaitUserSelect, ToNextChange(battle, seconds: 95));
+        Assert.True(battle.Expect(GameState.GameConfirmNextRoom, withinSeconds: 25).IsLoadBossMap);
+        battle.Expect(GameState.GameStart);
+        battle.Expect(GameState.GameOutBossMap, withinSeconds: 60);
+        battle.Expect(GameState.GameStart);
         battle.Expect(GameState.GameSwitchHero, withinSeconds: 60);
         Assert.False(battle[Person].IsHero);
 
@@ -58,10 +64,7 @@ public sealed class PlannedBattleTests
         battle.Arrange(() =>
         {
             foreach (var seat in Enumerable.Range(0, 4).Where(seat => seat != Person))
-            {
-                battle[seat].ReplaceUserExp(10_000);
-                PlaySingleService.Singleton.updateHeroLevel(battle[seat]);
-            }
+                LevelUp(battle[seat]);
         });
         var since = battle.Newest;
         var doors = battle.Expect(GameState.GameWaitUserSelect, withinSeconds: 95);
@@ -98,6 +101,13 @@ public sealed class PlannedBattleTests
         Assert.True(battle.Expect(GameState.GameConfirmNextRoom, withinSeconds: 25).IsLoadBossMap);
     }
 
+    /// <summary>Enough for the boss door.</summary>
+    static void LevelUp(PlayerEntity seat)
+    {
+        seat.ReplaceUserExp(10_000);
+        PlaySingleService.Singleton.updateHeroLevel(seat);
+    }
+
     static string PlayedAlone(int seed)
     {
         using var battle = new RefereedBattle(4, allComputers: true, plan: new() { Seed = seed });
@@ -109,9 +119,13 @@ public sealed class PlannedBattleTests
     static GameState ToNextChange(RefereedBattle battle, int seconds, bool personUnhurt = true)
     {
         var limit = battle.Newest + seconds * Frames.PerSecond;
+        var health = battle[Person].hitPoint.curHp;
         while (battle.Beat().Stream[^1].ServerState == GameState.GameNull && battle.Newest < limit)
+        {
             if (personUnhurt)
-                Assert.Equal(battle[Person].hitPoint.maxHp, battle[Person].hitPoint.curHp);
+                Assert.False(battle[Person].hitPoint.curHp < health, $"Hurt at frame {battle.Newest}.");
+            health = battle[Person].hitPoint.curHp;
+        }
         return battle.Stream[^1].ServerState;
     }
 }
