@@ -44,8 +44,9 @@ internal sealed partial class ComputerPlayer
 
     FrameInput? Haunt()
     {
+        // It is out of the opening fight, which is for the others to settle.
         if (Stage == SCUsersSyncData.Types.TableState.NewStart || IsStandingBack)
-            return null; // It is out of the opening fight, which is for the others to settle.
+            return null;
         if (Wanted == TransType.Boss && Room.GetBossAlive().Count <= course?.BossesLeftToPeople)
             return null;
         if (Summon() is { } summons)
