@@ -11,7 +11,8 @@ internal sealed record Route(string Name, Language Language, params ILeg[] Legs)
 
     /// <summary>
     /// The server's players of an online route leave the tourist to be the hero first, and then a ghost: see
-    /// <see cref="ComputerPlan"/>. The seed puts a shop behind the second room too.
+    /// <see cref="ComputerPlan"/>. The seed puts a shop behind the second room as well as the first, and makes the rest of
+    /// the server's draws the same in every tour. The room after the bosses always has a shop behind it.
     /// </summary>
     static readonly ComputerPlan Planned = new() { Seed = 1 };
 
