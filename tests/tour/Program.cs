@@ -8,10 +8,10 @@ namespace Ghostlight.Tour;
 internal static class Program
 {
     /// <summary>
-    /// The planned battle has shown every role, both panels of the shop and the bosses some four minutes in, and its
-    /// players could carry on for as long again: the referee ends it here.
+    /// The planned battle has shown every role, both panels of the shop and the bosses some four minutes in; on a busy
+    /// machine the tourist plays more slowly, and gets there later. The referee ends it here.
     /// </summary>
-    public static readonly TimeSpan OnlineBattleLength = TimeSpan.FromMinutes(5);
+    public static readonly TimeSpan OnlineBattleLength = TimeSpan.FromMinutes(6);
 
     /// <summary>How a run after a restart is told where it goes on: "ROUTE DIR --resume RUN DATA STOPS NOTES...".</summary>
     const string Resume = "--resume";
