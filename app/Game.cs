@@ -71,6 +71,7 @@ public sealed class Game : IDisposable
                 {
                     Port = port,
                     Pacing = options.Pacing,
+                    Plan = options.Plan,
                     ReleaseFolder = content.Release,
                     DataFolder = Path.Combine(Engine.PersistentFolder, ServerFolder),
                     // This game's, from the moment its launcher has chosen it.

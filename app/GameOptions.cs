@@ -26,6 +26,9 @@ public sealed record GameOptions
     /// <summary>For the local server, if this run starts it.</summary>
     public BattlePacing Pacing { get; init; } = new();
 
+    /// <summary>For the local server's own players, if this run starts it: the tour's. No option of the command line sets it.</summary>
+    public ComputerPlan? Plan { get; init; }
+
     public Language? Language { get; init; }
 
     /// <summary>The replay that the hall's match buttons play in place of a battle; if empty, the newest.</summary>

@@ -28,6 +28,12 @@ public sealed record LocalServerOptions
     public IBattleWatcher? Watcher { get; init; }
 
     /// <summary>
+    /// Seeds the server's draws and fixes some choices of its own players, for a scripted walk through the game that
+    /// has to meet every part of a battle in one. Without one they play as they please.
+    /// </summary>
+    public ComputerPlan? Plan { get; init; }
+
+    /// <summary>
     /// The language of the server's own texts, such as its players' names, as the variant of the resources that speak
     /// it ("en-us"). It is asked whenever they are needed, so that it can follow the game that started the server.
     /// </summary>

@@ -35,7 +35,7 @@ internal sealed class BattleServer : IDisposable
     /// <summary>Listens on any free port: clients learn it from the lobby.</summary>
     public BattleServer(LocalServerOptions options)
     {
-        (content, pacing, watcher) = (new(options.ReleaseFolder), options.Pacing, options.Watcher);
+        (content, pacing, watcher, Plan) = (new(options.ReleaseFolder), options.Pacing, options.Watcher, options.Plan);
         socket = new Socket(options.ListenOn.AddressFamily, SocketType.Dgram, ProtocolType.Udp);
         socket.Bind(new IPEndPoint(options.ListenOn, 0));
         Port = options.PublicBattlePort(((IPEndPoint)socket.LocalEndPoint!).Port);
@@ -54,10 +54,13 @@ internal sealed class BattleServer : IDisposable
 
     public BattlePacing Pacing => pacing;
 
+    /// <summary>What the server's own players leave to the people, if the server was given a plan.</summary>
+    public ComputerPlan? Plan { get; }
+
     /// <summary>Opens a table with a seat for each entrant, in their order.</summary>
     public Table Open(IReadOnlyList<Entrant> entrants)
     {
-        var table = new Table(entrants, content, pacing, clock.Elapsed) { Watcher = watcher };
+        var table = new Table(entrants, content, pacing, clock.Elapsed, Plan) { Watcher = watcher };
         table.Settled += (seat, result) => Log.Guard(() => Settled?.Invoke(seat, result));
         table.Chosen += (seat, choice) => Log.Guard(() => Chosen?.Invoke(seat, choice));
         return tables[table.Id] = table;

@@ -19,14 +19,23 @@ internal sealed partial class Table : IDisposable
     TimeSpan lastAttended;
     int secondsLeft;
 
-    public Table(IReadOnlyList<Entrant> entrants, ReleasedContent content, BattlePacing pacing, TimeSpan now)
+    /// <param name="plan">What the server's own players are to leave to the people, if anything.</param>
+    public Table(
+        IReadOnlyList<Entrant> entrants,
+        ReleasedContent content,
+        BattlePacing pacing,
+        TimeSpan now,
+        ComputerPlan? plan = null
+    )
     {
         (this.content, this.pacing) = (content, pacing);
         Seats = [.. entrants.Select((entrant, index) => new Seat(this, index, entrant))];
         (OpenedAt, due) = (now, now + pacing.LoadingLimit);
         // Now, so that it has loaded its world by the time the players have chosen. A lone player's client needs none.
         referee =
-            Seats.Count > 1 ? new RefereeHost(new(content.Folder, pacing, [.. entrants.Select(Contender.Of)])) : null;
+            Seats.Count > 1
+                ? new RefereeHost(new(content.Folder, pacing, [.. entrants.Select(Contender.Of)], plan))
+                : null;
     }
 
     /// <summary>Cannot be guessed, so only those whom the lobby told can sit down.</summary>

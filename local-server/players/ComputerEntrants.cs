@@ -8,7 +8,6 @@ internal static class ComputerEntrants
 
     /// <summary>Each with a hero and monsters of its own. They own what <paramref name="opponent"/> does.</summary>
     /// <param name="names">From the release, in the server's language; seats beyond them are numbered.</param>
-    /// <param name="dice">Random.Shared unless a test seeds it.</param>
     public static IEnumerable<Entrant> Draw(
         int count,
         Entrant opponent,
@@ -19,8 +18,8 @@ internal static class ComputerEntrants
         dice ??= Random.Shared;
         return names
             .Concat(Enumerable.Range(names.Count + 1, Math.Max(0, count - names.Count)).Select(n => $"#{n}"))
-            .Shuffled(dice)
-            .Zip(Heroes.Shuffled(dice))
+            .Shuffle(dice)
+            .Zip(Heroes.Shuffle(dice))
             .Take(count)
             .Select(
                 (drawn, index) =>
@@ -35,7 +34,7 @@ internal static class ComputerEntrants
                             GhostID = opponent.UsualChoice.GhostID,
                             MonsterIDs = new()
                             {
-                                Id = { FirstForms.Shuffled(dice).Take(opponent.UsualChoice.MonsterIDs.Id.Count) },
+                                Id = { FirstForms.Shuffle(dice).Take(opponent.UsualChoice.MonsterIDs.Id.Count) },
                             },
                         },
                     }

@@ -25,10 +25,13 @@ internal sealed partial class ComputerPlayer
         IsOpeningFight ? dice.Next(30, 50)
         : me.IsHero ? dice.Next(8, 18)
         : me.IsInBoss ? dice.Next(100, 160)
-        : IsPerson(foe) ? dice.Next(150, 240)
+        : IsGentleWith(foe) ? dice.Next(150, 240)
         : dice.Next(55, 95);
 
     bool IsPerson(PlayerEntity seat) => !party.Any(other => other.Seat == seat);
+
+    /// <summary>A person, unless there is a plan, which spares it altogether or not at all.</summary>
+    bool IsGentleWith(PlayerEntity seat) => IsPerson(seat) && course is null;
 
     PlayerEntity Seat => me;
 
@@ -45,7 +48,9 @@ internal sealed partial class ComputerPlayer
     PlayerEntity? NearestEnemy()
     {
         var foes = Entities(me.enemyTeamType.enemies)
-            .Where(enemy => enemy.IsEmbodied && enemy.hitPoint.curHp > 0 && !enemy.isNoDamage)
+            .Where(enemy =>
+                enemy.IsEmbodied && enemy.hitPoint.curHp > 0 && !enemy.isNoDamage && course?.Spares(enemy) != true
+            )
             .ToList();
         if (!IsOpeningFight)
             return foes.MinBy(enemy => DistanceTo(enemy.logicPosition.pos));

@@ -23,7 +23,7 @@ internal sealed partial class ComputerPlayer
     bool IsTrapWorthHolding =>
         FellowMonsters > (!Room.AnyAvailable(TransType.Magic) || IsAgainstPerson ? 0 : MostFellowMonsters);
 
-    bool IsAgainstPerson => Entities(me.enemyTeamType.enemies).Any(foe => foe.IsHero && IsPerson(foe));
+    bool IsAgainstPerson => Entities(me.enemyTeamType.enemies).Any(foe => foe.IsHero && IsGentleWith(foe));
 
     bool hasLookedAround;
 
@@ -44,8 +44,11 @@ internal sealed partial class ComputerPlayer
 
     FrameInput? Haunt()
     {
-        if (Stage == SCUsersSyncData.Types.TableState.NewStart)
-            return null; // It is out of the opening fight, which is for the others to settle.
+        // It is out of the opening fight, which is for the others to settle.
+        if (Stage == SCUsersSyncData.Types.TableState.NewStart || IsStandingBack)
+            return null;
+        if (Wanted == TransType.Boss && Room.GetBossAlive().Count <= course?.BossesLeftToPeople)
+            return null;
         if (Summon() is { } summons)
             return summons;
         if (Room.MapObjectInReach(Place) is var (kind, index) && kind == Wanted)
@@ -76,7 +79,7 @@ internal sealed partial class ComputerPlayer
         && MapCheckService.Singleton.IsFloorAt(Place)
         && ReadySkill(AttackCode.Extra) is { } skill
         && NearestEnemy() is { } hero
-        && (!IsPerson(hero) || PlayerEntityInitService.Singleton.GetFSMControllerAlive(me.ownerID.owner).Count == 0)
+        && (!IsGentleWith(hero) || PlayerEntityInitService.Singleton.GetFSMControllerAlive(me.ownerID.owner).Count == 0)
             ? Use(skill, hero)
             : null;
 }

@@ -14,7 +14,13 @@ namespace Ghostlight.LocalServer;
 /// <param name="party">
 /// The server's players of this battle, this one among them, so that they can share out their foes.
 /// </param>
-internal sealed partial class ComputerPlayer(PlayerEntity me, Random dice, IEnumerable<ComputerPlayer> party)
+/// <param name="course">Where the battle has a plan, what it leaves to the people.</param>
+internal sealed partial class ComputerPlayer(
+    PlayerEntity me,
+    Random dice,
+    IEnumerable<ComputerPlayer> party,
+    PlannedCourse? course = null
+)
 {
     const int FramesToNoticeAnObstacle = 8;
     const int DetourFrames = 14;
@@ -35,9 +41,14 @@ internal sealed partial class ComputerPlayer(PlayerEntity me, Random dice, IEnum
     /// <summary>Everybody is a hero, and fights everybody, until one is left.</summary>
     static bool IsOpeningFight => Stage == TableState.NewStart;
 
-    /// <summary>It goes for the bosses as soon as it may.</summary>
-    static MapTagToName Door =>
-        Stage == TableState.ChangeMapWithBossThread ? MapTagToName.CheckBossRoom : MapTagToName.CheckNextRoom;
+    /// <summary>It goes for the bosses as soon as it may, or as soon as the plan lets it.</summary>
+    MapTagToName Door =>
+        Stage == TableState.ChangeMapWithBossThread && course?.PassesBossDoor != true
+            ? MapTagToName.CheckBossRoom
+            : MapTagToName.CheckNextRoom;
+
+    /// <summary>A ghost of the server's that the plan keeps out of the fight for now.</summary>
+    bool IsStandingBack => !me.IsHero && course?.StandsBack == true;
 
     /// <summary>The door that it stands in as the hero, if any.</summary>
     public HeroSelect DoorChoice =>
@@ -58,8 +69,10 @@ internal sealed partial class ComputerPlayer(PlayerEntity me, Random dice, IEnum
             return me.IsHero && FindCell(Door) is { } door ? WalkTo(door) : null;
         if (me.IsFreeGhost)
             return Haunt();
-        if (me.IsGhost && !me.IsEmbodied && !IsTrapWorthHolding)
+        if (me.IsGhost && !me.IsEmbodied && (!IsTrapWorthHolding || IsStandingBack))
             return Command(TransType.OutControl, 0);
+        if (IsStandingBack)
+            return null;
         return NearestEnemy() is { } enemy ? Fight(enemy) : null;
     }
 

@@ -11,6 +11,21 @@ internal sealed partial class Referee
 {
     readonly IReadOnlyList<Contender> contenders;
     readonly Dictionary<int, ComputerPlayer> computers = [];
+    readonly PlannedCourse? course;
+
+    /// <summary>One of the battle's sources of chance, which a plan seeds.</summary>
+    static Random Seeded(RefereeOrders orders, int source) =>
+        orders.Plan is { } plan ? new(plan.Seed + source) : orders.Dice;
+
+    /// <summary>
+    /// The game's own draws, such as the next room and the monsters that a circle raises, read a clock, which the plan
+    /// turns into a counter. A referee has the game's statics to itself.
+    /// </summary>
+    static void Seed(ComputerPlan plan)
+    {
+        var ticks = (long)plan.Seed;
+        Dice.Ticks = () => ticks++;
+    }
 
     void SeatComputers()
     {
@@ -23,7 +38,7 @@ internal sealed partial class Referee
     void StandIn(int seat)
     {
         if (!computers.ContainsKey(seat))
-            computers[seat] = new ComputerPlayer(world.Seats[seat], dice, computers.Values);
+            computers[seat] = new ComputerPlayer(world.Seats[seat], dice, computers.Values, course);
     }
 
     /// <summary>From this frame on the person plays the seat again. The server's own seats stay its own.</summary>
@@ -39,6 +54,7 @@ internal sealed partial class Referee
     /// </summary>
     void LetComputersAct()
     {
+        course?.Observe();
         foreach (var (seat, computer) in computers)
         {
             if (shop.IsServing(seat))
@@ -61,8 +77,14 @@ internal sealed partial class Referee
     {
         var player = world.Seats[seat];
         foreach (var request in (player.IsHero ? Purchases(player) : Evolutions(seat)).ToList())
-            shop.Serve(seat, request);
+            Serve(seat, request);
         shop.MarkReady(seat);
+    }
+
+    void Serve(int seat, CSGameControlMsg request)
+    {
+        if (shop.Serve(seat, request))
+            course?.Served(seat, request.Type);
     }
 
     /// <summary>Only for an empty slot, or in place of the starting weapon.</summary>
@@ -81,8 +103,8 @@ internal sealed partial class Referee
             });
 
     IEnumerable<CSGameControlMsg> Evolutions(int seat) =>
-        from monster in PlayerEntityInitService.ConfigOf(seat).MonsterIDs.Id.Shuffled(dice)
-        from form in GlobalGameInfo.MonsterConfigs[monster].downMonsterID.Shuffled(dice)
+        from monster in PlayerEntityInitService.ConfigOf(seat).MonsterIDs.Id.Shuffle(dice)
+        from form in GlobalGameInfo.MonsterConfigs[monster].downMonsterID.Shuffle(dice)
         select new CSGameControlMsg
         {
             Type = ItemType.LevelUp,

@@ -17,6 +17,8 @@ internal sealed partial class Referee
     readonly Scoreboard scores;
     readonly Shop shop;
     readonly Rounds rounds;
+
+    /// <summary>The draws of the server's own players, which a plan seeds.</summary>
     readonly Random dice;
 
     /// <summary>The last frame that has been sent. The world is at the confirmed frame, which is no later.</summary>
@@ -25,10 +27,17 @@ internal sealed partial class Referee
     public Referee(RefereeWorld world, RefereeOrders orders, Action<Letter> send)
     {
         (this.world, this.send) = (world, send);
+        if (orders.Plan is { } plan)
+        {
+            Seed(plan);
+            course = new PlannedCourse(world.Seats, orders.Contenders);
+        }
+        // Each its own, so that the players' many draws cannot shift the few of the shop's offers and of the rooms.
+        dice = Seeded(orders, 0);
         scores = new Scoreboard(world);
-        dice = orders.Dice;
-        shop = new Shop(world.Seats, orders.Contenders, send, orders.Pacing.ShopWaitsForAll, dice);
-        rounds = new Rounds(world, scores, shop, (int)(orders.Pacing.TimeLimit.TotalSeconds * Frames.PerSecond));
+        shop = new Shop(world.Seats, orders.Contenders, send, orders.Pacing.ShopWaitsForAll, Seeded(orders, 1));
+        var lastFrame = (int)(orders.Pacing.TimeLimit.TotalSeconds * Frames.PerSecond);
+        rounds = new Rounds(world, scores, shop, lastFrame, Seeded(orders, 2));
         contenders = orders.Contenders;
         SeatComputers();
     }
@@ -82,7 +91,7 @@ internal sealed partial class Referee
                 rounds.ChooseDoor(world.Seats[seat], CSConfirmSelect.Parser.ParseFrom(payload).Select);
                 break;
             case BattleMessageType.CsBuyProperty:
-                shop.Serve(seat, CSGameControlMsg.Parser.ParseFrom(payload));
+                Serve(seat, CSGameControlMsg.Parser.ParseFrom(payload));
                 break;
             case BattleMessageType.CsPlayStateChange:
                 shop.MarkReady(seat);

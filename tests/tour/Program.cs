@@ -8,11 +8,10 @@ namespace Ghostlight.Tour;
 internal static class Program
 {
     /// <summary>
-    /// The tour has mostly seen every role, the shop, the evolution and the bosses about three minutes into a battle,
-    /// which its players may then carry on for as long again. The referee ends it here, so that a tour whose online
-    /// routes both play their rematch still ends within ten minutes.
+    /// The planned battle has shown every role, both panels of the shop and the bosses some four minutes in; on a busy
+    /// machine the tourist plays more slowly, and gets there later. The referee ends it here.
     /// </summary>
-    public static readonly TimeSpan OnlineBattleLength = TimeSpan.FromMinutes(4);
+    public static readonly TimeSpan OnlineBattleLength = TimeSpan.FromMinutes(6);
 
     /// <summary>How a run after a restart is told where it goes on: "ROUTE DIR --resume RUN DATA STOPS NOTES...".</summary>
     const string Resume = "--resume";
@@ -58,17 +57,7 @@ internal static class Program
     /// <returns>The number of stops so far.</returns>
     static int Walk(Route route, int run, string dataFolder, string pictureFolder, Memory memory)
     {
-        if (run == 0)
-            route.Sights?.Share(pictureFolder, route.Name);
-        int stops;
-        try
-        {
-            stops = Tour(route, run, dataFolder, pictureFolder, memory);
-        }
-        finally
-        {
-            route.Sights?.Finish(); // Also after a failure: the partners need not wait for this route any longer.
-        }
+        var stops = Tour(route, run, dataFolder, pictureFolder, memory);
         if (run + 1 == route.Runs.Count)
             return stops;
         return StartAgain(route, run + 1, dataFolder, pictureFolder, memory with { Stops = stops });
@@ -85,6 +74,7 @@ internal static class Program
                 DataFolder = dataFolder,
                 LocalPort = 0,
                 Pacing = new() { TimeLimit = route.BattleLength },
+                Plan = route.Plan,
                 Language = route.Language,
             }
         );

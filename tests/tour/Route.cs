@@ -1,4 +1,5 @@
 using Foundation.Localization;
+using Ghostlight.LocalServer;
 
 namespace Ghostlight.Tour;
 
@@ -8,7 +9,14 @@ internal sealed record Route(string Name, Language Language, params ILeg[] Legs)
     /// <summary>The hero that the shop sells the tourist.</summary>
     const int Mage = 3;
 
-    static readonly Route[] All = [InChinese(), InEnglish(), Online(), OnlineAgain(), Versus()];
+    /// <summary>
+    /// The server's players of an online route leave the tourist to be the hero first, and then a ghost: see
+    /// <see cref="ComputerPlan"/>. The seed puts a shop behind the second room as well as the first, and makes the rest of
+    /// the server's draws the same in every tour. The room after the bosses always has a shop behind it.
+    /// </summary>
+    static readonly ComputerPlan Planned = new() { Seed = 1 };
+
+    static readonly Route[] All = [InChinese(), InEnglish(), Online(), Versus()];
 
     /// <summary>
     /// The hall and a single-player battle with a hero other than the first, through the X server: keys that are held
@@ -58,11 +66,12 @@ internal sealed record Route(string Name, Language Language, params ILeg[] Legs)
             new LoginLeg(),
             new QueueLeg(),
             new PreparationLeg(),
-            new OnlineBattleLeg(new Sights()),
+            new OnlineBattleLeg(mustSeeAll: false),
             new SettlementLeg()
         )
         {
             BattleLength = TimeSpan.FromMinutes(2.5),
+            Plan = Planned,
         };
 
     /// <summary>
@@ -87,50 +96,31 @@ internal sealed record Route(string Name, Language Language, params ILeg[] Legs)
         };
 
     /// <summary>
-    /// An online battle and what follows it: the settlement, the rematches that it needs, and a restart of the game.
+    /// An online battle that shows every role, both panels of the shop and the bosses, its settlement, and a restart of
+    /// the game. A player in the hall asks the tourist to be friends during the battle.
     /// </summary>
-    /// <remarks>A player in the hall asks the tourist to be friends during the first battle.</remarks>
     static Route Online()
     {
         var asked = new AskedInBattleLeg();
-        return OnlineBattles(
-            "online",
-            [asked],
-            [asked.Answer],
-            [new RestartLeg(), new LaunchLeg(), new LoginLeg(), new ReturnLeg()]
-        );
-    }
-
-    /// <summary>A second player's online battles, which the tour's script plays beside the first's: see <see cref="Sights"/>.</summary>
-    static Route OnlineAgain() => OnlineBattles("online-2", [], [], []);
-
-    /// <summary>
-    /// From the launch to the last rematch that the battles need, and then <paramref name="after"/>. The first battle
-    /// is walked beside <paramref name="during"/>, whose legs return once they have set something going, and followed
-    /// by <paramref name="settled"/>.
-    /// </summary>
-    static Route OnlineBattles(string name, ILeg[] during, ILeg[] settled, ILeg[] after)
-    {
-        var seen = new Sights();
         return new(
-            name,
+            "online",
             Language.ChineseSimplified,
-            [
-                new LaunchLeg(),
-                new LoginLeg(),
-                new IntroductionLeg(),
-                new QueueLeg(),
-                new PreparationLeg(),
-                .. during,
-                new OnlineBattleLeg(seen),
-                new SettlementLeg(),
-                .. settled,
-                new RematchLeg(seen, most: 1),
-                .. after,
-            ]
+            new LaunchLeg(),
+            new LoginLeg(),
+            new IntroductionLeg(),
+            new QueueLeg(),
+            new PreparationLeg(),
+            asked,
+            new OnlineBattleLeg(mustSeeAll: true),
+            new SettlementLeg(),
+            asked.Answer,
+            new RestartLeg(),
+            new LaunchLeg(),
+            new LoginLeg(),
+            new ReturnLeg()
         )
         {
-            Sights = seen,
+            Plan = Planned,
         };
     }
 
@@ -140,8 +130,8 @@ internal sealed record Route(string Name, Language Language, params ILeg[] Legs)
     /// <summary>Whether the keyboard and the mouse go through the X server, as a real one's do, or into the window's queue.</summary>
     public bool ThroughTheXServer { get; init; }
 
-    /// <summary>What the route's online battles have pictured, if it plays any.</summary>
-    public Sights? Sights { get; init; }
+    /// <summary>For the server's own players, if the route plays online.</summary>
+    public ComputerPlan? Plan { get; init; }
 
     /// <summary>The legs between restarts of the game.</summary>
     public IReadOnlyList<IReadOnlyList<ILeg>> Runs =>

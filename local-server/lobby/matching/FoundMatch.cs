@@ -3,7 +3,8 @@ using Matchgame;
 namespace Ghostlight.LocalServer;
 
 /// <summary>Parties at one table, until each player has accepted. The server's own players take the rest of its seats.</summary>
-internal sealed class FoundMatch(IReadOnlyList<Party> parties, IReadOnlyList<string> computerNames)
+/// <param name="dice">Draws the server's players: their names, heroes and monsters.</param>
+internal sealed class FoundMatch(IReadOnlyList<Party> parties, IReadOnlyList<string> computerNames, Random dice)
 {
     readonly HashSet<Player> accepted = [];
 
@@ -19,7 +20,8 @@ internal sealed class FoundMatch(IReadOnlyList<Party> parties, IReadOnlyList<str
             .. ComputerEntrants.Draw(
                 parties[0].TableSize - Players.Count,
                 Entrant.Of(Players[0].Profile),
-                computerNames
+                computerNames,
+                dice
             ),
         ];
 

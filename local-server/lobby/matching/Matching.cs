@@ -81,7 +81,9 @@ internal sealed class Matching(Lobby lobby, BattleServer battles, ReleasedConten
             free -= party.Players.Count;
         }
         if (free == 0 || fillUp)
-            Announce(new FoundMatch(seated, content.ComputerNames));
+            Announce(
+                new FoundMatch(seated, content.ComputerNames, battles.Plan is { } plan ? new(plan.Seed) : Random.Shared)
+            );
     }
 
     void Announce(FoundMatch match)

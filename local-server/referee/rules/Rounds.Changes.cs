@@ -115,7 +115,7 @@ internal sealed partial class Rounds
     {
         Begin(Phase.Entering);
         // Left to chance alone, a whole battle could pass without a shop.
-        IsShopAhead = !isBossRoom && (!IsShopAhead || Dice.Percent() <= PreviewFrameService.ShopPercent);
+        IsShopAhead = !isBossRoom && (!IsShopAhead || dice.Next(1, 101) <= PreviewFrameService.ShopPercent);
         var entrances = new Queue<FixedVector2>(Entrances);
         heroValues.At(entrances.Dequeue());
         var frame = StateFrame(

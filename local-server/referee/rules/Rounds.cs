@@ -10,7 +10,8 @@ namespace Ghostlight.LocalServer;
 /// absent one can hold the others up for long.
 /// </summary>
 /// <param name="lastFrame">Here the battle ends, whatever its phase.</param>
-internal sealed partial class Rounds(RefereeWorld world, Scoreboard scores, Shop shop, int lastFrame)
+/// <param name="dice">Draws whether a shop lies ahead.</param>
+internal sealed partial class Rounds(RefereeWorld world, Scoreboard scores, Shop shop, int lastFrame, Random dice)
 {
     /// <summary>Between two changes of state, which also lets a death or a new room be seen.</summary>
     const int Pause = 20;

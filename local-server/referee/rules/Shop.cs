@@ -48,7 +48,7 @@ internal sealed class Shop(
         ready.Clear();
         (secondsLeft, nextTick) = (Seconds, 0);
         var locked = locks.GetValueOrDefault(hero.ownerID.owner);
-        unsold = [.. Ware.For(hero).Shuffled(dice).OrderBy(ware => (ware.LockKind, ware.Id) != locked).Take(Cards)];
+        unsold = [.. Ware.For(hero).Shuffle(dice).OrderBy(ware => (ware.LockKind, ware.Id) != locked).Take(Cards)];
         return Offer = new()
         {
             WeaponList = Listed(ItemType.Weapon),
@@ -79,7 +79,8 @@ internal sealed class Shop(
             send(Letter.ToAll(BattleMessageType.ScPlayStateReady, new SCPlayStateResponse { SeatIdx = seat }));
     }
 
-    public void Serve(int seat, CSGameControlMsg request)
+    /// <returns>Whether it was granted.</returns>
+    public bool Serve(int seat, CSGameControlMsg request)
     {
         var granted = IsServing(seat) && Grant(seat, request);
         send(
@@ -89,6 +90,7 @@ internal sealed class Shop(
                 new SCGameControlResponse { Success = granted, Msg = request }
             )
         );
+        return granted;
     }
 
     bool Grant(int seat, CSGameControlMsg request) =>

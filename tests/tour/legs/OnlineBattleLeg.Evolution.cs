@@ -29,7 +29,10 @@ internal sealed partial class OnlineBattleLeg
         }
         var before = MyMonsters();
         tourist.Click(Choice);
-        tourist.WaitUntil(() => MyMonsters() != before, seconds: 5);
+        // The server's answer, however long it takes; the phase itself has a limit.
+        tourist.WaitUntil(() => MyMonsters() != before || !IsShown(Evolution));
+        if (MyMonsters() == before)
+            throw new TourException("The evolution that the stones could pay for did not happen.");
         tourist.Wait(0.5f);
         Picture("evolved", "evolved", settled: true);
     }

@@ -26,7 +26,10 @@ internal sealed partial class OnlineBattleLeg
             var from = card.Rect.ScreenBounds().Centre;
             var to = panel.Child($"EquipmentGot/{slot}").Rect.ScreenBounds().Centre;
             tourist.Drag(from, to - from, beforeRelease: () => tourist.Stop("shop-drag"));
-            tourist.WaitUntil(() => IsSold(card), seconds: 5);
+            // The server's answer, however long it takes; the phase itself has a limit.
+            tourist.WaitUntil(() => IsSold(card) || !IsShown(Shop));
+            if (!IsSold(card))
+                throw new TourException("The shop did not sell a card that the hero could pay for.");
             tourist.Wait(0.3f);
             Picture("bought", "shop-bought", settled: true);
             return;

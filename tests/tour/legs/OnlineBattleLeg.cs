@@ -6,13 +6,13 @@ namespace Ghostlight.Tour;
 
 /// <summary>
 /// Plays a whole battle against the server's players, in every role, and pictures each part of it. It plays the hero
-/// until it has bought something in a shop; then lets the hero fall, haunts as a ghost, takes over a monster and evolves
-/// one in a shop; and after that fights in whatever role it has, to the bosses and the end of the battle. A ghost that
-/// is wanted as the hero again gets there as any ghost does, by killing the hero. What it has pictured is kept in
-/// <paramref name="seen"/>, which <see cref="RematchLeg"/> and the other online routes share, since the computer players
-/// may end a battle first.
+/// until it has bought something in a shop and has been to the bosses; then lets the hero fall, haunts as a ghost, takes
+/// over a monster and evolves one in a shop; and after that fights in whatever role it has, to the end of the battle.
+/// The server's players follow the route's plan, which leaves the tourist each of these in turn: they spare its hero,
+/// and leave it the kills that open the boss door, until it has bought and met the bosses.
 /// </summary>
-internal sealed partial class OnlineBattleLeg(Sights seen) : ILeg
+/// <param name="mustSeeAll">Whether a battle that ends before the tour has pictured all of it is a fault of the game's.</param>
+internal sealed partial class OnlineBattleLeg(bool mustSeeAll) : ILeg
 {
     /// <summary>The referee's time limit ends the battle sooner.</summary>
     static readonly float BattleSeconds = (float)Program.OnlineBattleLength.TotalSeconds + 60;
@@ -26,6 +26,7 @@ internal sealed partial class OnlineBattleLeg(Sights seen) : ILeg
     static readonly string[] HeroSights = ["hero", "doors", "shop", "bought", "bosses"];
     static readonly string[] GhostSights = ["ghost", "possessing", "evolution", "evolved"];
 
+    readonly HashSet<string> seen = [];
     Tourist tourist = null!;
     Fighter player = null!;
     (string Role, double Since) role;
@@ -58,11 +59,12 @@ internal sealed partial class OnlineBattleLeg(Sights seen) : ILeg
             BattleSeconds,
             "the battle to end"
         );
+        if (
+            mustSeeAll
+            && HeroSights.Concat(GhostSights).Where(sight => !seen.Contains(sight)).ToList() is [_, ..] unseen
+        )
+            tourist.Miss($"The online battle ended before the tour saw: {string.Join(", ", unseen)}.");
     }
-
-    /// <summary>What no battle has shown yet.</summary>
-    public static IReadOnlyList<string> Unseen(Sights seen) =>
-        [.. HeroSights.Concat(GhostSights).Where(sight => !seen.Contains(sight))];
 
     /// <summary>A frame of play, or a whole shop.</summary>
     void Play()
@@ -100,7 +102,7 @@ internal sealed partial class OnlineBattleLeg(Sights seen) : ILeg
         {
             if (isFighting)
                 Picture("hero", "hero");
-            Fight(meansToFall: seen.Contains("bought") && !HasHaunted);
+            Fight(meansToFall: seen.Contains("bought") && seen.Contains("bosses") && !HasHaunted);
         }
     }
 
@@ -115,10 +117,15 @@ internal sealed partial class OnlineBattleLeg(Sights seen) : ILeg
             player.AttackNearest();
     }
 
-    /// <summary>The bosses once the hero has shopped, which brings the end nearer; before that, the way to a shop.</summary>
+    /// <summary>
+    /// The bosses once the hero has shopped, and not again until the tourist has haunted: a hero that falls to the
+    /// bosses stays the hero. Before that, the way to a shop.
+    /// </summary>
     Vector2 Door() =>
         (
-            Phase == TableState.ChangeMapWithBossThread && seen.Contains("bought")
+            Phase == TableState.ChangeMapWithBossThread
+            && seen.Contains("bought")
+            && (!seen.Contains("bosses") || HasHaunted)
                 ? Fighter.Nearest(MapTagToName.CheckBossRoom)
                 : Fighter.Nearest(MapTagToName.CheckNextRoom)
         ) ?? Fighter.ExitDoor;

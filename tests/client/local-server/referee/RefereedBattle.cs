@@ -25,7 +25,14 @@ sealed class RefereedBattle : IDisposable
     /// <param name="people">
     /// The seats before this one are people, who do only what the test makes them do; all seats are, unless given.
     /// </param>
-    public RefereedBattle(int seats, BattlePacing? pacing = null, bool allComputers = false, int? people = null)
+    /// <param name="plan">For the server's own players; its seed draws them too.</param>
+    public RefereedBattle(
+        int seats,
+        BattlePacing? pacing = null,
+        bool allComputers = false,
+        int? people = null,
+        ComputerPlan? plan = null
+    )
     {
         var dice = new Random(Seed);
         var persons = allComputers ? 0 : people ?? seats;
@@ -33,7 +40,7 @@ sealed class RefereedBattle : IDisposable
         var content = new ReleasedContent(TestContent.Game.Release);
         var entrant = Entrant.Of(Profile.Starting(1, new(), password: null!));
         var computers = ComputerEntrants
-            .Draw(seats, entrant, content.ComputerNames, dice)
+            .Draw(seats, entrant, content.ComputerNames, plan is null ? dice : new Random(plan.Seed))
             .Append(entrant with { IsComputer = true })
             .ToList();
         // A table of one starts no referee of its own.
@@ -50,7 +57,7 @@ sealed class RefereedBattle : IDisposable
         world.Open(new() { Infos = { places.Select(seat => seat.ToNotice()) } }, Opening.Snapshot(places, content));
         referee = new Referee(
             world,
-            new(content.Folder, pacing, [.. places.Select(place => Contender.Of(place.Entrant))]) { Dice = dice },
+            new(content.Folder, pacing, [.. places.Select(place => Contender.Of(place.Entrant))], plan) { Dice = dice },
             Receive
         );
     }
