@@ -87,6 +87,12 @@ public sealed partial class Contrl_GameHall
     void Rejoin(ReconnectTableResponse battle)
     {
         Model.SetData(HallKeys.ShowReconnect, false);
+        if (battle.ServerInfo is null)
+        {
+            // The hall offers the way back as soon as it loses a battle, which may have ended by the time it is taken.
+            Model.SetData(HallKeys.BattleOver, null);
+            return;
+        }
         if (!TryBeginHandOver())
             return;
         GlobalUserInfo.SetMatchUsers(battle);

@@ -21,6 +21,9 @@ internal static class HallKeys
     /// <summary>Whether to offer the way back into an unfinished battle.</summary>
     public const string ShowReconnect = "ShowReconnect";
 
+    /// <summary>The battle that the player asked to go back to has ended.</summary>
+    public const string BattleOver = "BattleOver";
+
     /// <summary>The lobby has taken the player out of the queue. Set on the lobby's worker.</summary>
     public const string CancelMatch = "CancelMatch";
 

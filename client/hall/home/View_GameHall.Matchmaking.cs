@@ -56,6 +56,7 @@ public sealed partial class View_GameHall
 
         OnClick(ReconnectPlane, "ReconnectBtn", Reconnect);
         Listen(HallKeys.ShowReconnect, offer => ShowReconnect(offer is true));
+        Listen(HallKeys.BattleOver, _ => Popup.Owner.Child("BattleOverPopup").SetActive(true));
     }
 
     void BindMatchSize(string button, MatchType type)

@@ -4,7 +4,8 @@ namespace Ghostlight.LocalServer;
 
 /// <summary>
 /// Offers a player its unfinished battle, and directs it back there, where its friends see it in a battle again.
-/// Without one, neither request is answered.
+/// Without one, the offer is not made, and a request to go back is answered without a table: the hall offers the way
+/// back as soon as it loses a battle, which may be over by the time the player takes it.
 /// </summary>
 internal sealed class Rejoining(Lobby lobby, BattleServer battles, Presence presence)
 {
@@ -23,7 +24,10 @@ internal sealed class Rejoining(Lobby lobby, BattleServer battles, Presence pres
     void Direct(Player player)
     {
         if (battles.UnfinishedBattleOf(player.Id) is not { } table)
+        {
+            player.Send(ReplyType.Reconnect, new ReconnectTableResponse());
             return;
+        }
         player.Send(
             ReplyType.Reconnect,
             new ReconnectTableResponse

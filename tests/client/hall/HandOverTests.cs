@@ -103,6 +103,26 @@ public class HandOverTests
     }
 
     [ClientFact]
+    public void A_rejoin_answered_without_a_table_says_that_the_battle_is_over_and_stays_in_the_hall()
+    {
+        using var hall = new HallVisit();
+        hall.Receive((ReplyType.Checkreconnect, null));
+        hall.Click("ReconnectPlane/ReconnectBtn");
+        hall.Expect(RequestType.Reconnect);
+
+        hall.Receive((ReplyType.Reconnect, new Gameserver.ReconnectTableResponse()));
+        hall.Client.Step(2);
+
+        Assert.False(hall.IsShown("ReconnectPlane"));
+        Assert.True(hall.IsShown("Chat/Popup/BattleOverPopup"));
+        Assert.Empty(Drivers());
+        Assert.Empty(hall.Client.Errors);
+        hall.Click("Chat/Popup/BattleOverPopup/Frame/Button");
+        hall.Click("MainButtons/Matching_Button");
+        hall.Expect(RequestType.Match);
+    }
+
+    [ClientFact]
     public void A_lost_battle_is_torn_down_and_offered_again()
     {
         using var hall = new HallVisit();

@@ -142,6 +142,15 @@ public sealed class SocialTests : IDisposable
     }
 
     [Fact]
+    public async Task A_player_without_an_unfinished_battle_is_offered_none_and_told_so_when_asking_to_go_back()
+    {
+        using var ann = await Peer("ann");
+        await ann.Send(RequestType.Checkreconnect);
+        await ann.Send(RequestType.Reconnect);
+        Assert.Null((await ann.Expect<ReconnectTableResponse>(ReplyType.Reconnect)).ServerInfo);
+    }
+
+    [Fact]
     public async Task Friends_hear_of_each_others_states_and_a_request_to_a_friend_ends_the_friendship()
     {
         using var ann = await Peer("ann");
