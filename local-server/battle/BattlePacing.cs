@@ -9,6 +9,12 @@ public sealed record BattlePacing
     /// <summary>The countdown for choosing a hero and monsters.</summary>
     public int ChoosingSeconds { get; init; } = 30;
 
+    /// <summary>
+    /// How long the choices stay open after the countdown has announced 0, for a ready button pressed in its last second
+    /// whose message is still on its way.
+    /// </summary>
+    public TimeSpan LastCall { get; init; } = TimeSpan.FromSeconds(1);
+
     /// <summary>The countdown after everybody has chosen.</summary>
     public int StartingSeconds { get; init; } = 5;
 

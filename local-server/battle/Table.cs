@@ -78,7 +78,7 @@ internal sealed partial class Table : IDisposable
                     Choose(seat, seat.Entrant.UsualChoice);
                 StartCountdown(TablePhase.Choosing, pacing.ChoosingSeconds, now);
                 break;
-            case TablePhase.Choosing when CountDown(now) || Seats.All(seat => seat.Choice is not null):
+            case TablePhase.Choosing when Seats.All(seat => seat.Choice is not null) || HasChoosingEnded(now):
                 ConfirmChoices(now);
                 break;
             case TablePhase.Starting when CountDown(now):
@@ -144,6 +144,21 @@ internal sealed partial class Table : IDisposable
         if (Phase == TablePhase.Gathering || Seats.Any(seat => seat.Link is not null))
             lastAttended = now;
         return now - lastAttended > (Phase == TablePhase.Playing ? pacing.AbsenceLimit : TimeSpan.Zero);
+    }
+
+    /// <summary>
+    /// True a moment after the choosing countdown has announced 0. The screens show no 0, so a ready button pressed
+    /// while they still show 1 is on its way when 0 goes out; it is taken if it arrives meanwhile.
+    /// </summary>
+    bool HasChoosingEnded(TimeSpan now)
+    {
+        if (secondsLeft >= 0)
+        {
+            if (!CountDown(now))
+                return false;
+            due = now + pacing.LastCall;
+        }
+        return now >= due;
     }
 
     void StartCountdown(TablePhase phase, int seconds, TimeSpan now) =>

@@ -17,6 +17,7 @@ public sealed partial class View_UpdateInGame
     void BindSettings()
     {
         SetUp_Button.Clicked.Replace(OpenSettings);
+        SetUp.Owner.Add<CoversModel>();
         SoundSlider.ValueChanged.Add(SetSoundVolume);
         MusicSlider.ValueChanged.Add(SetMusicVolume);
     }

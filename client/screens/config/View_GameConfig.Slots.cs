@@ -27,18 +27,19 @@ public sealed partial class View_GameConfig
 
     /// <summary>
     /// The server's word on what the seat takes along. When the time ran out before the ready button was pressed, it
-    /// is what the player had before, and not what the slots were last changed to.
+    /// is what the player had before, and not what the slots were last changed to. True when the slots change back.
     /// </summary>
-    void ShowConfirmed(CSConfirmConfigs confirmed)
+    bool ShowConfirmed(CSConfirmConfigs confirmed)
     {
         var choice = NetUDPService.Singleton.mineConfig;
         if (confirmed.Equals(choice))
-            return;
+            return false;
         (choice.HeroID, choice.GhostID) = (confirmed.HeroID, confirmed.GhostID);
         choice.MonsterIDs = confirmed.MonsterIDs?.Clone() ?? new();
         foreach (var (slot, monster) in choice.MonsterIDs.Id.Take(MonsterBtns.ChildCount - 1).Index())
             SetConfig(monster, slot, preview: false);
         SetConfig(choice.HeroID, HeroSlot, preview: true);
+        return true;
     }
 
     void SetConfig(int id, int slot, bool preview)

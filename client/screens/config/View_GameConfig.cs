@@ -91,11 +91,12 @@ public sealed partial class View_GameConfig(Transform transform, DataDriven_Serv
         (mark.Text, mark.Colour) = ("已准备", Green);
         if (notice.SeatIdx != GlobalUserInfo.Myseat)
             return;
-        if (notice.Config is { } confirmed)
-            ShowConfirmed(confirmed);
+        var timeUp = notice.Config is { } confirmed && ShowConfirmed(confirmed);
         bReady = true;
         Transform.Owner.Child("Primary/SelectionPanel/MonsterHint").SetActive(false); // It says a click changes them.
-        Transform.Owner.Child("Primary/SelectionPanel/MonsterLocked").SetActive(true);
+        Transform
+            .Owner.Child(timeUp ? "Primary/SelectionPanel/MonsterTimeUp" : "Primary/SelectionPanel/MonsterLocked")
+            .SetActive(true);
         Ready.Enabled = Ready.Require<Image>().Enabled = false;
         Ready.Owner.Child("Image").SetActive(true);
         CloseChooser();

@@ -11,6 +11,9 @@ public sealed partial class GameUIService
     /// <summary>Also holds for a model that is still loading.</summary>
     bool showsModel;
 
+    /// <summary>A dialog stands over the screen whose figure this is: the figure waits hidden until it closes.</summary>
+    bool isCovered;
+
     public enum ModelPosType
     {
         TypeDefault,
@@ -63,7 +66,17 @@ public sealed partial class GameUIService
     {
         showsModel = show;
         if (model.IsAlive())
-            model.SetActive(show);
+            model.SetActive(show && !isCovered);
+    }
+
+    /// <summary>
+    /// For a dialog over a screen that may show a figure meanwhile: the figure is drawn over every window, so it stays
+    /// hidden while covered, and shows again after if its screen still wants it.
+    /// </summary>
+    public void CoverModel(bool covered)
+    {
+        isCovered = covered;
+        SetModelDisplay(showsModel);
     }
 
     static (Vector3 Position, float Scale, float CameraSize) PlacementOf(ModelPosType posType) =>
@@ -94,7 +107,7 @@ public sealed partial class GameUIService
         var height = figure.GetInChildren<ModelRenderer>()?.Bounds.Size.Y ?? 0;
         figure.Add<BoxCollider>(box => (box.Centre, box.Size) = (new(0, height / 2, 0), new(1, height, 1)));
         figure.Add<ModelRotate>();
-        figure.SetActive(showsModel);
+        figure.SetActive(showsModel && !isCovered);
         return figure;
     }
 }

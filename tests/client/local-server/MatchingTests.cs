@@ -119,6 +119,30 @@ public sealed class MatchingTests : IDisposable
     }
 
     [ClientFact]
+    public async Task A_ready_pressed_as_the_countdown_ends_counts_and_one_after_the_last_call_does_not()
+    {
+        Start(new() { ChoosingSeconds = 0 });
+        var ann = await Queue("ann", MatchType.TypeSingleMode);
+        var own = await SitAlone(ann);
+        own.Send(GameMsgType.CsPlayStateChange);
+        Assert.Equal(0, NextTime(own)); // The screen still shows 1, and its player presses ready.
+        own.Send(GameMsgType.CsConfigConfirm, Choice(hero: 2, 102, 202, 401));
+        var chosen = own.Next<SCAllConfigsNotify>(GameMsgType.ScConfirmConfigs);
+        Assert.Equal(Choice(hero: 2, 102, 202, 401), Assert.Single(chosen.Infos).Config);
+
+        var again = Keep(await LobbyPeer.Connect(server.Address));
+        await again.LogIn("ann");
+        await again.Send(RequestType.Match, new MatchStartRequest { Type = MatchType.TypeSingleMode });
+        var next = await SitAlone(again);
+        next.Send(GameMsgType.CsPlayStateChange);
+        NextTime(next);
+        Thread.Sleep(new BattlePacing().LastCall + TimeSpan.FromSeconds(0.5));
+        next.Send(GameMsgType.CsConfigConfirm, Choice(hero: 1, 101, 201, 301));
+        chosen = next.Next<SCAllConfigsNotify>(GameMsgType.ScConfirmConfigs);
+        Assert.Equal(Choice(hero: 2, 102, 202, 401), Assert.Single(chosen.Infos).Config);
+    }
+
+    [ClientFact]
     public async Task What_a_player_confirms_is_what_it_signs_in_with_and_takes_when_it_next_chooses_nothing()
     {
         Start(new() { ChoosingSeconds = 0 });

@@ -94,6 +94,33 @@ public sealed class HudTests : IDisposable
     }
 
     [ClientFact]
+    public void Every_skill_stick_keeps_its_ring_and_knob_on_the_screen_at_a_full_lean()
+    {
+        Start(Arena.Hero(Knight, Vector2.Zero));
+        var screen = Bounds2.FromCorners(Vector2.Zero, battle.Client.Engine.ScreenSize);
+        foreach (var code in new[] { 1, 2, 3, 4 })
+        {
+            var slot = GameUIService.Singleton.Controller!.Child($"BtnSkill{code}");
+            slot.SetActive(true);
+            var stick = slot.Require<Joystick>($"Joy_skill{code}");
+            stick.Owner.SetActive(true);
+            for (var angle = 0f; angle < MathF.Tau; angle += MathF.Tau / 16)
+            {
+                stick.Thumb!.AnchoredPosition = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * stick.Radius;
+                battle.Client.Step();
+                foreach (var part in new[] { stick.Thumb, stick.Owner.Child("Range").Rect })
+                {
+                    var drawn = part.ScreenBounds();
+                    Assert.True(
+                        screen.Contains(drawn.Min) && screen.Contains(drawn.Max),
+                        $"Slot {code}: {part.Owner.Name} at {drawn} leaves the screen {screen}."
+                    );
+                }
+            }
+        }
+    }
+
+    [ClientFact]
     public void A_button_that_locks_on_turns_to_an_enemy_only_within_reach()
     {
         var spider = GlobalGameInfo.MonsterConfigs[301];

@@ -72,6 +72,8 @@ public sealed class PreparationTests : IDisposable
         session.configCB?.Invoke(new() { SeatIdx = GlobalUserInfo.Myseat, Config = usual.Clone() });
         Assert.Equal(usual, session.mineConfig);
         Assert.Same(heroIcon, HeroIcon());
+        Assert.True(client.IsShown("SelectionPanel/MonsterTimeUp")); // Not that the player pressed ready.
+        Assert.False(client.IsShown("SelectionPanel/MonsterLocked"));
 
         Texture? HeroIcon()
         {

@@ -158,6 +158,20 @@ public class ShopPhaseTests
         Assert.Empty(phase.Battle.Errors);
     }
 
+    [ClientFact]
+    public void The_settings_dialog_stands_over_the_evolution_figure_also_when_the_evolution_opens_under_it()
+    {
+        using var phase = new Phase(seat: 1, money: 0, before: client => client.Click("GamePlayers/SetUp_Button"));
+        phase.Client.FinishLoads();
+        Assert.True(phase.Client.IsShown("SetUp"));
+        Assert.False(ShowsFigure());
+        phase.Client.Click("SetUp/Frame/Close");
+        Assert.True(ShowsFigure());
+        Assert.Empty(phase.Battle.Errors);
+
+        static bool ShowsFigure() => Scene.Current.Find<ModelRotate>()?.Owner.IsActiveInScene == true;
+    }
+
     static string Card(int number) => $"{Shop}/Equipments/Equipment{number}";
 
     static CSGameControlMsg Ask(Request type, int chosen, int target) =>
@@ -173,12 +187,14 @@ public class ShopPhaseTests
     {
         readonly BattlePeer server;
 
-        public Phase(int seat, int money)
+        /// <param name="before">What the player does in the room before the pause.</param>
+        public Phase(int seat, int money, Action<TestClient>? before = null)
         {
             Battle.MySeat = seat;
             Battle.StartMatch();
             server = new(Battle);
             Battle.Session.connect(server.Table);
+            before?.Invoke(Client);
             Open(money);
         }
 
