@@ -38,17 +38,12 @@ public sealed class PlannedBattleTests
 
         var shop = battle.Expect(GameState.GameConfirmShopRoom, withinSeconds: 25).HeroShopList;
         battle.Arrange(() => battle[Person].ReplaceUserGold(1000));
-        battle.Send(
-            Person,
-            GameMsgType.CsBuyProperty,
-            new CSGameControlMsg
-            {
-                Type = CSGameControlMsg.Types.ItemType.Equipment,
-                ChooseId = battle[Person].curEquipment.value,
-                ChangeId = shop.EquipmentList.Id[0],
-            }
+        BuyAndLeave(
+            battle,
+            CSGameControlMsg.Types.ItemType.Equipment,
+            battle[Person].curEquipment.value,
+            shop.EquipmentList.Id[0]
         );
-        battle.Send(Person, GameMsgType.CsPlayStateChange);
         battle.Expect(GameState.GameStart);
         battle.Arrange(() => LevelUp(battle[Person]));
         Assert.Equal(GameState.GameWaitUserSelect, ToNextChange(battle, seconds: 95));
@@ -82,23 +77,34 @@ public sealed class PlannedBattleTests
 
         var monster = PlayerEntityInitService.ConfigOf(Person).MonsterIDs.Id[0];
         battle.Arrange(() => battle[Person].ReplaceUserPower(1000));
-        battle.Send(
-            Person,
-            GameMsgType.CsBuyProperty,
-            new CSGameControlMsg
-            {
-                Type = CSGameControlMsg.Types.ItemType.LevelUp,
-                ChooseId = monster,
-                ChangeId = GlobalGameInfo.MonsterConfigs[monster].downMonsterID[0],
-            }
+        BuyAndLeave(
+            battle,
+            CSGameControlMsg.Types.ItemType.LevelUp,
+            monster,
+            GlobalGameInfo.MonsterConfigs[monster].downMonsterID[0]
         );
         Assert.NotEqual(monster, PlayerEntityInitService.ConfigOf(Person).MonsterIDs.Id[0]);
-        battle.Send(Person, GameMsgType.CsPlayStateChange);
         battle.Expect(GameState.GameStart);
         // Now they fight one another for the hero's place again.
         while (ToNextChange(battle, seconds: 95, personUnhurt: false) == GameState.GameSwitchHero) { }
         Assert.Equal(GameState.GameWaitUserSelect, battle.Stream[^1].ServerState);
         Assert.True(battle.Expect(GameState.GameConfirmNextRoom, withinSeconds: 25).IsLoadBossMap);
+    }
+
+    /// <summary>The person buys one thing in the shop and is ready to go on.</summary>
+    static void BuyAndLeave(RefereedBattle battle, CSGameControlMsg.Types.ItemType kind, int choose, int change)
+    {
+        battle.Send(
+            Person,
+            GameMsgType.CsBuyProperty,
+            new CSGameControlMsg
+            {
+                Type = kind,
+                ChooseId = choose,
+                ChangeId = change,
+            }
+        );
+        battle.Send(Person, GameMsgType.CsPlayStateChange);
     }
 
     /// <summary>Enough for the boss door.</summary>
