@@ -35,7 +35,10 @@ internal sealed partial class ComputerPlayer
     {
         var seen = (me.IsFreeGhost, Room.CurrentMap);
         if (me.IsFreeGhost && seen != lastSeen)
+        {
             restFrames = dice.Next(2 * Frames.PerSecond, (Room.IsBossMap() ? 4 : 8) * Frames.PerSecond);
+            bossGoal = null;
+        }
         else if (IsOpeningFight && !hasLookedAround)
             restFrames = dice.Next(2 * Frames.PerSecond, 4 * Frames.PerSecond);
         hasLookedAround = true;
@@ -53,8 +56,32 @@ internal sealed partial class ComputerPlayer
             return summons;
         if (Room.MapObjectInReach(Place) is var (kind, index) && kind == Wanted)
             return Command(kind, index);
+        if (Wanted == TransType.Boss)
+            return ChooseBoss() is { } boss ? WalkTo(Room.GetBossPos(boss)) : null;
         return Places(Wanted).OrderBy(DistanceTo).Select(WalkTo).FirstOrDefault();
     }
+
+    /// <summary>The free boss that it walks to, so that the others can leave it that one.</summary>
+    int? bossGoal;
+
+    /// <summary>
+    /// As a group of people would share them out: one ghost a boss, the nearest of those that none of the others is
+    /// walking to already, and only when there is none of those the nearest of the rest. It keeps to its choice while
+    /// that boss is free.
+    /// </summary>
+    int? ChooseBoss()
+    {
+        var free = Room.GetBossAlive();
+        if (bossGoal is { } goal && free.Contains(goal))
+            return goal;
+        bossGoal = free.OrderBy(boss => party.Count(other => other != this && other.IsWalkingTo(boss)))
+            .ThenBy(boss => DistanceTo(Room.GetBossPos(boss)))
+            .Cast<int?>()
+            .FirstOrDefault();
+        return bossGoal;
+    }
+
+    bool IsWalkingTo(int boss) => me.IsFreeGhost && bossGoal == boss && Room.IsAvailable(TransType.Boss, boss);
 
     TransType Wanted =>
         Room.IsBossMap() ? TransType.Boss
@@ -64,7 +91,6 @@ internal sealed partial class ComputerPlayer
     static IEnumerable<FixedVector2> Places(TransType kind) =>
         kind switch
         {
-            TransType.Boss => Room.GetBossAlive().Select(Room.GetBossPos),
             TransType.Magic => Room.GetMagicAlive().Select(Room.GetMagicPos),
             _ => Room.GetMachineAlive().Where(trap => !Room.GetTrapConfig(trap).isTrigger).Select(Room.GetMachinePos),
         };

@@ -22,7 +22,7 @@ public sealed partial class View_UpdateInGame
 
     Transform[] BossBars => field ??= [Blood_1, Blood_2, Blood_3];
 
-    /// <summary>The seat that each bar names. A seat that has moved on to another boss is named on that one only.</summary>
+    /// <summary>The seat that each bar names: the one in its boss, and once that one has left or died, nobody.</summary>
     readonly int?[] barHolders = new int?[3];
 
     /// <summary>The bars whose boss has been seen at no hit points: fallen, which is not the same as free.</summary>
@@ -32,9 +32,18 @@ public sealed partial class View_UpdateInGame
     {
         Listen(BattleKeys.HideAllBossHP, _ => Array.ForEach(BossBars, bar => bar.Owner.SetActive(false)));
         Listen(BattleKeys.ShowAllBossHP, _ => Array.ForEach(BossBars, ShowEmpty));
-        Listen(BattleKeys.SetOneBossHP, ghost => WithBarOf((PlayerEntity)ghost!, ShowOwner));
+        Listen(BattleKeys.SetOneBossHP, seat => ShowHolder((PlayerEntity)seat!));
         Listen(BattleKeys.SetBossHPAmount, ghost => WithBarOf((PlayerEntity)ghost!, ShowHitPoints));
         Listen(BattleKeys.ShowFallenBoss, boss => ShowFallen((int)boss!));
+    }
+
+    /// <summary>Names a seat on the bar of the boss that it holds, and on no other.</summary>
+    void ShowHolder(PlayerEntity seat)
+    {
+        if (seat.IsInBoss)
+            WithBarOf(seat, ShowOwner);
+        else
+            ForgetFormerBoss(seat.ownerID.owner, boss: null);
     }
 
     void WithBarOf(PlayerEntity ghost, Action<Transform, PlayerEntity> show)
@@ -51,18 +60,31 @@ public sealed partial class View_UpdateInGame
         show(bar, ghost);
     }
 
-    /// <summary>A seat is in one boss at a time, so the bar of a boss it has left must not name it still.</summary>
-    void ForgetFormerBoss(int seat, int boss)
+    /// <summary>
+    /// A seat is in one boss at a time, so the bar of a boss it has left must not name it still. A boss that nobody
+    /// may take again has died for good, whatever its bar showed last.
+    /// </summary>
+    void ForgetFormerBoss(int seat, int? boss)
     {
         for (var other = 0; other < barHolders.Length; other++)
         {
-            if (other != boss && barHolders[other] == seat)
-            {
-                NameHolder(other, "");
-                barHolders[other] = null;
-            }
+            if (other == boss || barHolders[other] != seat)
+                continue;
+            barHolders[other] = null;
+            if (!GameUIService.Singleton.IsAvailable(TransType.Boss, other))
+                ShowDead(BossBars[other]);
+            NameHolder(other, "");
         }
-        barHolders[boss] = seat;
+        if (boss is { } held)
+            barHolders[held] = seat;
+    }
+
+    void ShowDead(Transform bar)
+    {
+        fallen[Array.IndexOf(BossBars, bar)] = true;
+        ShowFills(bar, (0, 0));
+        var number = bar.Require<Label>("NameFrame/Number");
+        number.Text = Utility.Text.Format("{0}/{1}", 0, number.Text[(number.Text.IndexOf('/') + 1)..]);
     }
 
     void ShowEmpty(Transform bar)
@@ -117,7 +139,8 @@ public sealed partial class View_UpdateInGame
         );
         var boss = Array.IndexOf(BossBars, bar);
         fallen[boss] = shown <= FixedNumber.Zero;
-        NameHolder(boss, bar.Require<Label>("NameFrame/Name").Text);
+        // Its holder's: a frame simulated again may have taken back a fall that had freed the bar.
+        NameHolder(boss, GlobalUserInfo.AllInfos[ghost.ownerID.owner].nickName);
     }
 
     static void ShowFills(Transform bar, (float HitPoints, float Shield) fills)

@@ -50,7 +50,7 @@ public sealed class InBattleScreenTests : IDisposable
     public void A_seat_that_moves_on_to_another_boss_is_named_on_that_bar_alone()
     {
         var (session, ghost, other) = (NetUDPService.Singleton, battle[2], battle[3]);
-        session.showBossHP?.Invoke();
+        battle.EnterBossRoom(); // Whose bosses are all free: the ghosts hold them only as far as the bars know.
         foreach (var (seat, boss) in new[] { (ghost, 0), (other, 1), (ghost, 2), (ghost, 0) })
         {
             Hold(seat, GhostInState.InBossState, boss);
@@ -86,10 +86,37 @@ public sealed class InBattleScreenTests : IDisposable
         Assert.Equal(("", true, false), Look(First));
         Assert.Equal((GlobalUserInfo.AllInfos[2].nickName, false, false), Look(Bar));
         Assert.Equal(("", false, true), Look("UpdateInGame/GamePlayers/Blood_3"));
-
-        (string Name, bool Fallen, bool Vacant) Look(string bar) =>
-            (Text($"{bar}/NameFrame/Name"), battle.Client.IsShown($"{bar}/BloodFrame/Fallen"), IsVacant(bar));
     }
+
+    /// <summary>
+    /// Played through the battle: a seat's name stayed on the bar of a boss that it had left, and on that of a boss
+    /// that had died for good under it, which went on looking as if it stood with hit points to spare.
+    /// </summary>
+    [ClientFact]
+    public void A_bar_stops_naming_a_seat_that_has_left_its_boss_or_whose_boss_has_died_for_good()
+    {
+        const string First = "UpdateInGame/GamePlayers/Blood_1";
+        const string Third = "UpdateInGame/GamePlayers/Blood_3";
+        var (leaver, fighter) = (GlobalUserInfo.AllInfos[2].nickName, GlobalUserInfo.AllInfos[3].nickName);
+        battle.EnterBossRoom();
+        battle.Input(2, Inputs.Take(TransType.Boss, 0)).Input(3, Inputs.Take(TransType.Boss, 1)).Play(2);
+        Assert.Equal((leaver, fighter), (Look(First).Name, Look(Bar).Name));
+
+        battle.Input(2, Inputs.Leave()).Play(2);
+        for (var fall = 1; fall <= 2; fall++)
+            battle.Arrange(() => battle[3].ReplaceHitPoint(battle[3].hitPoint.maxHp, 0)).Play(2);
+        Assert.Equal(GhostInState.InFreedomState, battle[3].ghostInState.state);
+        Assert.Equal(("", false, true), Look(First)); // Free again, for whoever comes.
+        Assert.Equal(("", true, false), Look(Bar));
+        Assert.StartsWith("0/", Text($"{Bar}/NameFrame/Number"));
+
+        battle.Play(15).Input(3, Inputs.Take(TransType.Boss, 2)).Play(2); // After the lock that a death brings.
+        string[] names = [.. new[] { First, Bar, Third }.Select(bar => Look(bar).Name)];
+        Assert.Equal(["", "", fighter], names);
+    }
+
+    (string Name, bool Fallen, bool Vacant) Look(string bar) =>
+        (Text($"{bar}/NameFrame/Name"), battle.Client.IsShown($"{bar}/BloodFrame/Fallen"), IsVacant(bar));
 
     bool IsVacant(string bar) =>
         battle.Client.IsShown($"{bar}/NameFrame/Vacant") && battle.Client.WaitFor(bar).Require<WidgetGroup>().Alpha < 1;

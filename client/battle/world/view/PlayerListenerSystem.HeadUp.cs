@@ -38,8 +38,8 @@ public sealed partial class PlayerListenerSystem
         HeadUpPart(entity, ExperienceBar)?.SetActive(entity.IsHero);
         entity.uITagView.transform.Owner.Child(HitPointBar).SetActive(!entity.IsGhost || entity.IsInSlime);
         HeadUpPart(entity, DirectionMarker)?.SetActive(entity.isMyself);
-        if (entity.IsInBoss)
-            NetUDPService.Singleton.setOneBossHP?.Invoke(entity);
+        // Every seat's change: the bars have to hear of a seat that has left its boss, or whose boss has died for good.
+        NetUDPService.Singleton.setOneBossHP?.Invoke(entity);
     }
 
     public void OnUserSpirit(PlayerEntity entity, int value)

@@ -124,6 +124,55 @@ public sealed class ComputerPlayerTests
     }
 
     /// <summary>
+    /// Three free ghosts, to each of whom the boss at the back is the nearest: all three made for it, and the two who
+    /// lost the race turned to the others only then.
+    /// </summary>
+    [ClientFact]
+    public void In_the_boss_room_free_ghosts_each_make_for_a_boss_of_their_own()
+    {
+        using var battle = new RefereedBattle(4, people: 1).StartWithHero(0);
+        ToTheBosses(battle, hero: 0);
+
+        var room = GameUIService.Singleton;
+        var goals = new Dictionary<int, int>();
+        var start = battle.Newest;
+        while (goals.Count < 3 && battle.Newest - start < 10 * Frames.PerSecond)
+        {
+            FixedVector2[] places = [.. Enumerable.Range(0, 4).Select(seat => battle[seat].logicPosition.pos)];
+            foreach (var step in battle.Beat().Stream[^1].MissedInputs.Where(input => input.Input.MoveDir is not null))
+                if (step.Seat != 0 && !goals.ContainsKey(step.Seat))
+                    goals[step.Seat] = room.GetBossAlive()
+                        .MaxBy(boss => Heading(step.Input.MoveDir, room.GetBossPos(boss) - places[step.Seat]));
+        }
+
+        Assert.Equal(3, goals.Values.Distinct().Count());
+        static FixedNumber Heading(CSVector2 way, FixedVector2 toBoss)
+        {
+            var (step, aim) = (way.ToFixedVector2(), toBoss.Normalized);
+            return step.x * aim.x + step.y * aim.y;
+        }
+    }
+
+    /// <summary>The person is the hero and comes to no harm; it takes the boss door as soon as that opens.</summary>
+    static void ToTheBosses(RefereedBattle battle, int hero)
+    {
+        battle.Arrange(() => battle[hero].ReplaceUserHeroLevel(3));
+        var limit = battle.Newest + 100 * Frames.PerSecond;
+        while (battle.Beat().Stream[^1].ServerState != GameState.GameWaitUserSelect && battle.Newest < limit)
+            battle.Arrange(() =>
+                battle[hero].ReplaceHitPoint(battle[hero].hitPoint.maxHp, battle[hero].hitPoint.maxHp)
+            );
+        battle.Send(
+            hero,
+            GameMsgType.CsCheckSelect,
+            new CSConfirmSelect { Select = CSConfirmSelect.Types.HeroSelect.InBossSelect }
+        );
+        Assert.True(battle.Expect(GameState.GameConfirmNextRoom).IsLoadBossMap);
+        battle.Expect(GameState.GameStart);
+        battle.Beat();
+    }
+
+    /// <summary>
     /// The seats that the aim points at exactly, as the server's players aim. Two that stand in one line, or so nearly
     /// on one axis that the aim snaps onto it, cannot be told apart.
     /// </summary>
