@@ -62,6 +62,48 @@ public class WindowEventsTests
         Assert.Equal([1090, 1090], next.Select(e => e.button.timestamp / Millisecond));
     }
 
+    [Fact]
+    public void A_move_reported_after_a_release_that_it_came_before_is_put_ahead_of_it()
+    {
+        List<SDL_Event> frame =
+        [
+            Button(SDL_EVENT_MOUSE_BUTTON_DOWN, 1, x: 500),
+            Button(SDL_EVENT_MOUSE_BUTTON_UP, 2, x: 500),
+            Motion(300, SDL_MouseButtonFlags.SDL_BUTTON_LMASK), // Made while the button was still down.
+            Motion(280, 0), // Made after the release.
+            Button(SDL_EVENT_MOUSE_BUTTON_DOWN, 3, x: 280),
+            Motion(200, SDL_MouseButtonFlags.SDL_BUTTON_LMASK), // Of the next press.
+            Button(SDL_EVENT_MOUSE_BUTTON_UP, 4, x: 200),
+        ];
+
+        WindowEvents.PutHeldMovesBeforeRelease(frame);
+
+        Assert.Equal(
+            [
+                (SDL_EVENT_MOUSE_BUTTON_DOWN, 500f),
+                (SDL_EVENT_MOUSE_MOTION, 300),
+                (SDL_EVENT_MOUSE_BUTTON_UP, 300),
+                (SDL_EVENT_MOUSE_MOTION, 280),
+                (SDL_EVENT_MOUSE_BUTTON_DOWN, 280),
+                (SDL_EVENT_MOUSE_MOTION, 200),
+                (SDL_EVENT_MOUSE_BUTTON_UP, 200),
+            ],
+            frame.Select(e => (e.Type, e.Type is SDL_EVENT_MOUSE_MOTION ? e.motion.x : e.button.x))
+        );
+    }
+
+    static SDL_Event Motion(float x, SDL_MouseButtonFlags held) =>
+        new()
+        {
+            motion = new()
+            {
+                type = SDL_EVENT_MOUSE_MOTION,
+                state = held,
+                x = x,
+                y = 100,
+            },
+        };
+
     static SDL_Event Of(SDL_EventType type) => new() { type = (uint)type };
 
     static SDL_Event Button(SDL_EventType type, ulong timestamp, float x = 100) =>

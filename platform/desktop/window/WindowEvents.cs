@@ -26,6 +26,7 @@ internal sealed unsafe class WindowEvents(GameWindow window)
             waiting.Add(next);
         PutFocusLossFirst(waiting);
         lastPress = DropEchoedClicks(waiting, lastPress);
+        PutHeldMovesBeforeRelease(waiting);
         foreach (var e in waiting)
         {
             if (e.Type is SDL_EVENT_QUIT or SDL_EVENT_WINDOW_CLOSE_REQUESTED or SDL_EVENT_WINDOW_DESTROYED)
@@ -89,6 +90,35 @@ internal sealed unsafe class WindowEvents(GameWindow window)
             }
         }
         return lastPress;
+    }
+
+    /// <summary>
+    /// Moves each move that comes after a button's release but still holds that button ahead of the release, which then
+    /// happens where the move ended. The window can report the last move of a quick drag after the button went up, and a
+    /// slider dragged that way would be let go where the drag began.
+    /// </summary>
+    internal static void PutHeldMovesBeforeRelease(List<SDL_Event> events)
+    {
+        for (var i = 0; i < events.Count; i++)
+        {
+            if (events[i].Type is not SDL_EVENT_MOUSE_BUTTON_UP)
+                continue;
+            var button = events[i].button.button;
+            var held = (SDL_MouseButtonFlags)(1u << (button - 1));
+            for (var j = i + 1; j < events.Count; j++)
+            {
+                var e = events[j];
+                if (e.Type is SDL_EVENT_MOUSE_BUTTON_DOWN && e.button.button == button)
+                    break;
+                if (e.Type is not SDL_EVENT_MOUSE_MOTION || (e.motion.state & held) == 0)
+                    continue;
+                events.RemoveAt(j);
+                events.Insert(i, e);
+                var release = events[++i];
+                (release.button.x, release.button.y) = (e.motion.x, e.motion.y);
+                events[i] = release;
+            }
+        }
     }
 
     static bool IsEcho(SDL_MouseButtonEvent first, SDL_MouseButtonEvent next) =>

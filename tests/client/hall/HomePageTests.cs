@@ -1,5 +1,7 @@
+using Lobbystream;
 using Matchgame;
 using MatchType = Matchgame.MatchType;
+using ReplyType = Lobbystream.LobbyStreamOut.Types.LobbyMsgRspType;
 using RequestType = Lobbystream.LobbyStreamIn.Types.LobbyMsgType;
 
 namespace Ghostlight.Client.Tests;
@@ -94,6 +96,37 @@ public class HomePageTests
             hall.Receive((Lobbystream.LobbyStreamOut.Types.LobbyMsgRspType.Cancelmatch, answer));
             hall.Client.Step();
             Assert.Equal(!success, hall.IsShown("CancelMatch"));
+        }
+    }
+
+    [ClientTheory]
+    [InlineData("")]
+    [InlineData("MenuButtons/Friend_Button")]
+    [InlineData("MainButtons/Store_Button")]
+    [InlineData("MainButtons/Group_Button")]
+    public void A_tip_stands_clear_of_the_buttons_of_the_page_open(string page)
+    {
+        using var hall = new HallVisit();
+        if (page != "")
+            hall.Click(page);
+        hall.Receive((ReplyType.Friendrequest, new FriendRequest { SourceID = 20, SourceName = "Bo" }));
+        var tip = hall.Client.WaitFor("GameHall/Chat/Popup/TipsPopup");
+        hall.Client.Step();
+
+        var place = tip.Rect.ScreenBounds();
+        List<Button> buttons = [];
+        hall.Client.Engine.Scene.Collect(buttons);
+        Assert.DoesNotContain(buttons, button => IsUnder(button.Owner.Rect.ScreenBounds()));
+
+        // A button that the page covers does not count: what the pointer would reach there, the tip aside, does.
+        bool IsUnder(Bounds2 button)
+        {
+            var low = Vector2.Max(button.Centre - button.HalfSize, place.Centre - place.HalfSize);
+            var high = Vector2.Min(button.Centre + button.HalfSize, place.Centre + place.HalfSize);
+            if (low.X >= high.X || low.Y >= high.Y)
+                return false;
+            var reached = hall.Client.Engine.Ui.WidgetAt((low + high) / 2);
+            return reached?.GetInParents<Button>()?.Owner.Rect.ScreenBounds() == button;
         }
     }
 
