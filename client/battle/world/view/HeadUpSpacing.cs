@@ -159,7 +159,11 @@ public sealed class HeadUpSpacing : Behaviour
         var under = Clear(way, box, Down, Vector2.Zero, ofNumbers: false);
         var best = Clear(way, box, Down, under, ofNumbers: true);
         foreach (var direction in Aside)
-            if (best != under && Clear(way, box, direction, under, ofNumbers: true) is var offset)
+            if (
+                best != under
+                && Clear(way, box, direction, under, ofNumbers: true) is var offset
+                && IsOnScreen(box, offset)
+            )
                 best = (offset - under).Length() < (best - under).Length() ? offset : best;
 
         var moved = point + camera.Transform.Right * (best.X / pixelsPerWorldUnit);
@@ -193,6 +197,9 @@ public sealed class HeadUpSpacing : Behaviour
         }
         return start + direction * distance;
     }
+
+    static bool IsOnScreen(Bounds2 box, Vector2 offset) =>
+        box.Min.X + offset.X >= 0 && box.Max.X + offset.X <= GameEngine.Current.ScreenSize.X;
 
     /// <summary>How much further along the direction a box must go to leave another, with a gap.</summary>
     static float Apart(Bounds2 box, Bounds2 other, Vector2 direction)
