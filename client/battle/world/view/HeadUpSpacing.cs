@@ -149,11 +149,11 @@ public sealed class HeadUpSpacing : Behaviour
             number.Text == text || !number.Text.IsAlive() || !number.Text.Owner.IsActiveInScene
         );
         others.Clear();
-        foreach (var (other, start, popping, placed) in numbers)
-            if (now - placed < PopSeconds && camera.WorldToScreen(start) is { Z: > 0 } at)
+        foreach (var (other, start, popping, since) in numbers)
+            if (now - since < PopSeconds && camera.WorldToScreen(start) is { Z: > 0 } at)
                 others.Add(popping with { Centre = popping.Centre + at.AsVector2() });
-            else if (NumberBox(other, camera) is { } shown)
-                others.Add(shown);
+            else if (NumberBox(other, camera) is { } onScreen)
+                others.Add(onScreen);
 
         // Under the head-ups first, then the least way on from there that is clear of the numbers too.
         var under = Clear(way, box, Down, Vector2.Zero, ofNumbers: false);
@@ -184,16 +184,16 @@ public sealed class HeadUpSpacing : Behaviour
             moved = false;
             foreach (var headUp in taken)
                 if (
-                    (way with { Centre = way.Centre + start + direction * distance }) is var placed
-                    && placed.Overlaps(headUp)
+                    (way with { Centre = way.Centre + start + direction * distance }) is var there
+                    && there.Overlaps(headUp)
                 )
-                    (distance, moved) = (distance + Apart(placed, headUp, direction), true);
+                    (distance, moved) = (distance + Apart(there, headUp, direction), true);
             foreach (var other in ofNumbers ? others : [])
                 if (
-                    (box with { Centre = box.Centre + start + direction * distance }) is var placed
-                    && placed.Overlaps(other)
+                    (box with { Centre = box.Centre + start + direction * distance }) is var there
+                    && there.Overlaps(other)
                 )
-                    (distance, moved) = (distance + Apart(placed, other, direction), true);
+                    (distance, moved) = (distance + Apart(there, other, direction), true);
         }
         return start + direction * distance;
     }
