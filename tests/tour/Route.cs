@@ -16,7 +16,7 @@ internal sealed record Route(string Name, Language Language, params ILeg[] Legs)
     /// </summary>
     static readonly ComputerPlan Planned = new() { Seed = 1 };
 
-    static readonly Route[] All = [InChinese(), InEnglish(), Online(), Versus()];
+    static readonly Route[] All = [InChinese(), InEnglish(), Online(), Versus(), Crowd()];
 
     /// <summary>
     /// The hall and a single-player battle with a hero other than the first, through the X server: keys that are held
@@ -73,6 +73,19 @@ internal sealed record Route(string Name, Language Language, params ILeg[] Legs)
             BattleLength = TimeSpan.FromMinutes(2.5),
             Plan = Planned,
         };
+
+    /// <summary>The shortest way into a single-player battle, where every figure of the room crowds round the hero.</summary>
+    static Route Crowd() =>
+        new(
+            "crowd",
+            Language.ChineseSimplified,
+            new LaunchLeg(),
+            new LoginLeg(),
+            new IntroductionLeg(),
+            CrowdLeg.ToPractice,
+            new PreparationLeg(),
+            new CrowdLeg()
+        );
 
     /// <summary>
     /// A match of one against one, in English, that the server ends while the tourist waits in the evolution panel, and

@@ -11,8 +11,8 @@ public sealed partial class PlayerEntityInitService
 
     const int StackDepth = 3;
 
-    /// <summary>How far a number rises over where it starts, in its own design units, with a little to spare.</summary>
-    const float Travel = 40;
+    /// <summary>Poses of a number's clip that are looked at to find the room that it takes on its way.</summary>
+    const int WaySamples = 8;
 
     /// <summary>For each head-up: when its last number started, and how deep that went.</summary>
     readonly Dictionary<Transform, (double Started, int Depth)> lastNumbers = [];
@@ -57,13 +57,12 @@ public sealed partial class PlayerEntityInitService
         var popUp = GameObjectCacheService.Singleton.GetGameObject(path, parent: null, inRoot: true);
         popUp.Transform.LocalScale = Vector3.One;
         popUp.GetInChildren<Label>()?.Text = Utility.Text.Format(format, number);
-        popUp.Transform.LocalPosition = ClearOfHeadUps(
-            popUp,
-            ShownPosition(anchor, NextDepth(player.uITagView.transform))
-        );
+        popUp.Transform.LocalPosition = ShownPosition(anchor, NextDepth(player.uITagView.transform));
+        var clip = jump == jumpType.WhiteColor ? BlowClip(dx, dy) : null;
+        popUp.Transform.LocalPosition = ClearOfHeadUps(popUp, clip);
         popUp.SetActive(true);
-        if (jump == jumpType.WhiteColor)
-            popUp.GetInChildren<Animator>()?.Play(BlowClip(dx, dy));
+        if (clip is not null)
+            popUp.GetInChildren<Animator>()?.Play(clip);
     }
 
     /// <summary>Where the head-up shows the anchor, which is not where its transform is, and lower for a later number.</summary>
@@ -77,20 +76,47 @@ public sealed partial class PlayerEntityInitService
 
     /// <summary>
     /// In a crowd a number would otherwise start on the name or bars of a figure that stands behind, which are drawn
-    /// over it; the number goes down, over the figures, until all of its way up is clear of them.
+    /// over it, or run into the number of a figure beside it ("-5" and "-40" read as "-540"). It goes down, over the
+    /// figures, or aside, until all of its way is clear of the head-ups and its text of the other numbers.
     /// </summary>
-    static Vector3 ClearOfHeadUps(SceneObject popUp, Vector3 start)
+    static Vector3 ClearOfHeadUps(SceneObject popUp, string? clip)
     {
+        var start = popUp.Transform.Position;
         if (HeadUpSpacing.Running is not { } spacing || Camera.Main is not { } camera)
             return start;
-        if (popUp.GetInChildren<Canvas>() is not { } board || popUp.GetInChildren<Label>() is not { } text)
+        if (popUp.GetInChildren<Label>() is not { } text || Sweep(popUp, text, clip, camera) is not var (way, pop))
             return start;
-        var unit = MathF.Abs(board.Transform.Scale.Y); // World units to one of the number's design units.
-        var pixels = (camera.WorldToScreen(start + camera.Transform.Up).Y - camera.WorldToScreen(start).Y) * unit;
-        var halfSize = new Vector2(text.PreferredWidth / 2, (text.FontSize + Travel) / 2) * pixels;
-        var middle = camera.Transform.Up * (Travel / 2 * unit); // From the start to the middle of its way.
-        return spacing.ClearOfHeadUps(start + middle, halfSize, camera) - middle;
+        return spacing.PlaceNumber(text, way, pop, start, camera);
     }
+
+    /// <summary>
+    /// What the text sweeps over as its clip (the one it is given, or the one it plays by itself) moves and scales it:
+    /// on all of its way, and as it pops up; in screen pixels from where it starts. The clip is left at its start.
+    /// </summary>
+    static (Bounds2 Way, Bounds2 Pop)? Sweep(SceneObject popUp, Label text, string? clipName, Camera camera)
+    {
+        var animator = popUp.GetInChildren<Animator>();
+        var clip = animator?.FindClip(clipName ?? animator.DefaultClip);
+        var (way, pop) = (default(Bounds2?), default(Bounds2?));
+        for (var sample = WaySamples; sample >= 0; sample--)
+        {
+            var seconds = (clip?.Length ?? 0) * sample / WaySamples;
+            if (clip is not null)
+                animator!.Sample(clip, seconds);
+            if (HeadUpSpacing.NumberBox(text, camera) is not { } pose)
+                return null;
+            way = Union(way, pose);
+            if (seconds <= HeadUpSpacing.PopSeconds)
+                pop = Union(pop, pose);
+        }
+        var start = camera.WorldToScreen(popUp.Transform.Position).AsVector2();
+        return (FromStart(way!.Value), FromStart(pop!.Value));
+
+        Bounds2 FromStart(Bounds2 box) => box with { Centre = box.Centre - start };
+    }
+
+    static Bounds2 Union(Bounds2? one, Bounds2 other) =>
+        one is { } box ? Bounds2.FromCorners(Vector2.Min(box.Min, other.Min), Vector2.Max(box.Max, other.Max)) : other;
 
     /// <summary>Several blows, or a blow and a cure, at once would otherwise put their numbers on top of each other.</summary>
     int NextDepth(Transform headUp)

@@ -3,7 +3,8 @@ namespace Ghostlight.Client;
 /// <summary>
 /// Keeps the names and bars of figures that stand close together apart on the screen. The head-up nearest the camera
 /// stays where it is; one that would lie over it rises just clear of it, and sinks back once there is room. A head-up
-/// at a side of the screen moves in just far enough to be whole, and the numbers that pop up keep off every head-up.
+/// at a side of the screen moves in just far enough to be whole, and the numbers that pop up keep off every head-up
+/// and off each other.
 /// </summary>
 public sealed class HeadUpSpacing : Behaviour
 {
@@ -16,8 +17,17 @@ public sealed class HeadUpSpacing : Behaviour
     /// <summary>How quickly a head-up follows its place, a share of the way a second.</summary>
     const float Ease = 12;
 
-    /// <summary>Screen pixels between a number that has been moved down and the head-up over it.</summary>
+    /// <summary>Screen pixels between a number that has been moved and the head-up or number beside it.</summary>
     const float NumberGapPixels = 3;
+
+    /// <summary>Design units of a number that its outline takes beside its text.</summary>
+    const float NumberOutline = 10;
+
+    /// <summary>Design units of a number between it and the next, about a space: "-12 -5", never "-12-5".</summary>
+    const float NumberSpace = 18;
+
+    /// <summary>How long a number takes to pop up to its size, in seconds.</summary>
+    public const float PopSeconds = 0.25f;
 
     /// <summary>Design units that a head-up keeps from a side of the screen.</summary>
     const float EdgeMargin = 6;
@@ -33,6 +43,17 @@ public sealed class HeadUpSpacing : Behaviour
     readonly Dictionary<Canvas, Placed> placed = [];
     readonly List<Placed> shown = [];
     readonly List<Bounds2> taken = [];
+
+    /// <summary>
+    /// The numbers placed so far that may still be on the screen: their texts, and while they pop, the room that they
+    /// take then, in screen pixels from where they start.
+    /// </summary>
+    readonly List<(Label Text, Vector3 Start, Bounds2 Pop, double Placed)> numbers = [];
+    readonly List<Bounds2> others = [];
+
+    /// <summary>Down, over the figure; or to either side, among the numbers.</summary>
+    static readonly Vector2 Down = -Vector2.UnitY;
+    static readonly Vector2[] Aside = [-Vector2.UnitX, Vector2.UnitX];
 
     protected override void OnEnable() => Running = this;
 
@@ -50,16 +71,20 @@ public sealed class HeadUpSpacing : Behaviour
         foreach (var entity in headUps.CopyTo(buffer))
             if (Measure(entity, camera) is { } headUp)
                 shown.Add(headUp);
-        shown.Sort(static (a, b) => a.Footprint.Min.Y.CompareTo(b.Footprint.Min.Y)); // The nearest lies lowest.
+        // The nearest lies lowest. One that has been moved up is placed after those it cleared, so that two figures at
+        // one depth do not change places at every step.
+        shown.Sort(static (a, b) => (a.Footprint.Min.Y + a.Rise).CompareTo(b.Footprint.Min.Y + b.Rise));
 
         taken.Clear();
         foreach (var headUp in shown)
         {
             var inward = Inward(headUp.Footprint, headUp.Unit);
             var footprint = headUp.Footprint with { Centre = headUp.Footprint.Centre + new Vector2(inward, 0) };
-            var rise = Clearance(footprint, headUp.Unit);
-            taken.Add(footprint with { Centre = footprint.Centre + new Vector2(0, rise) });
-            headUp.Rise += (rise - headUp.Rise) * MathF.Min(1, Ease * Clock.Delta);
+            // Up at once, or it would lie over the other on its way; down gently, and only as far as there is room.
+            var needed = Clearance(footprint, headUp.Unit, from: 0);
+            var sinking = headUp.Rise + (needed - headUp.Rise) * MathF.Min(1, Ease * Clock.Delta);
+            headUp.Rise = needed >= headUp.Rise ? needed : Clearance(footprint, headUp.Unit, from: sinking);
+            taken.Add(footprint with { Centre = footprint.Centre + new Vector2(0, headUp.Rise) });
             if (inward != 0)
                 headUp.Canvas.Transform.Position += camera.Transform.Right * (inward / headUp.PixelsPerWorldUnit);
             if (MathF.Abs(headUp.Rise) > SettledPixels)
@@ -103,30 +128,100 @@ public sealed class HeadUpSpacing : Behaviour
     }
 
     /// <summary>
-    /// Where a box of the given size in screen pixels, set at a point of the world, lies clear of every head-up as
-    /// shown: as it is, or lower, since a head-up stands over its figure and what lies below it is the figure.
+    /// Where a number that pops up at a point of the world starts, clear of every head-up as shown and of every number
+    /// still on the screen: moved down under the head-ups, since a head-up stands over its figure and what lies below
+    /// it is the figure, and then the least way down or aside among the numbers. <paramref name="way"/>, in screen
+    /// pixels from the point, is what its text sweeps over as it moves, which keeps off the head-ups; <paramref
+    /// name="pop"/> is what it takes as it pops up, which keeps off the other numbers, since those move as it does.
     /// </summary>
-    public Vector3 ClearOfHeadUps(Vector3 point, Vector2 halfSize, Camera camera)
+    public Vector3 PlaceNumber(Label text, Bounds2 way, Bounds2 pop, Vector3 point, Camera camera)
     {
         var origin = camera.WorldToScreen(point);
         var pixelsPerWorldUnit = camera.WorldToScreen(point + camera.Transform.Up).Y - origin.Y;
         if (origin.Z < camera.NearPlane || pixelsPerWorldUnit <= 0)
             return point;
-        var box = new Bounds2(origin.AsVector2(), halfSize);
-        var drop = 0f;
+        way = way with { Centre = way.Centre + origin.AsVector2() };
+        var space = NumberSpace * pixelsPerWorldUnit * MathF.Abs((text.Transform.Parent ?? text.Transform).Scale.Y);
+        var box = new Bounds2(pop.Centre + origin.AsVector2(), pop.HalfSize + new Vector2(space, space / 2));
+
+        var now = Clock.Time;
+        numbers.RemoveAll(number =>
+            number.Text == text || !number.Text.IsAlive() || !number.Text.Owner.IsActiveInScene
+        );
+        others.Clear();
+        foreach (var (other, start, popping, since) in numbers)
+            if (now - since < PopSeconds && camera.WorldToScreen(start) is { Z: > 0 } at)
+                others.Add(popping with { Centre = popping.Centre + at.AsVector2() });
+            else if (NumberBox(other, camera) is { } onScreen)
+                others.Add(onScreen);
+
+        // Under the head-ups first, then the least way on from there that is clear of the numbers too.
+        var under = Clear(way, box, Down, Vector2.Zero, ofNumbers: false);
+        var best = Clear(way, box, Down, under, ofNumbers: true);
+        foreach (var direction in Aside)
+            if (
+                best != under
+                && Clear(way, box, direction, under, ofNumbers: true) is var offset
+                && IsOnScreen(box, offset)
+            )
+                best = (offset - under).Length() < (best - under).Length() ? offset : best;
+
+        var moved = point + camera.Transform.Right * (best.X / pixelsPerWorldUnit);
+        moved += camera.Transform.Up * (best.Y / pixelsPerWorldUnit);
+        numbers.Add((text, moved, pop, now));
+        return moved;
+    }
+
+    /// <summary>
+    /// Where, from a start and on along a direction, a number's way is clear of the head-ups and, if asked, its text of
+    /// the other numbers.
+    /// </summary>
+    Vector2 Clear(Bounds2 way, Bounds2 box, Vector2 direction, Vector2 start, bool ofNumbers)
+    {
+        var distance = 0f;
         for (var moved = true; moved; )
         {
             moved = false;
             foreach (var headUp in taken)
-            {
-                if (!(box with { Centre = box.Centre - new Vector2(0, drop) }).Overlaps(headUp))
-                    continue;
-                drop = box.Max.Y - headUp.Min.Y + NumberGapPixels;
-                moved = true;
-            }
+                if (
+                    (way with { Centre = way.Centre + start + direction * distance }) is var there
+                    && there.Overlaps(headUp)
+                )
+                    (distance, moved) = (distance + Apart(there, headUp, direction), true);
+            foreach (var other in ofNumbers ? others : [])
+                if (
+                    (box with { Centre = box.Centre + start + direction * distance }) is var there
+                    && there.Overlaps(other)
+                )
+                    (distance, moved) = (distance + Apart(there, other, direction), true);
         }
-        return point - camera.Transform.Up * (drop / pixelsPerWorldUnit);
+        return start + direction * distance;
     }
+
+    static bool IsOnScreen(Bounds2 box, Vector2 offset) =>
+        box.Min.X + offset.X >= 0 && box.Max.X + offset.X <= GameEngine.Current.ScreenSize.X;
+
+    /// <summary>How much further along the direction a box must go to leave another, with a gap.</summary>
+    static float Apart(Bounds2 box, Bounds2 other, Vector2 direction)
+    {
+        var reach = box.HalfSize + other.HalfSize + new Vector2(NumberGapPixels);
+        var along = Vector2.Dot(other.Centre - box.Centre, direction);
+        var across = direction.X != 0 ? reach.X : reach.Y;
+        return MathF.Max(0, across + along) + 0.01f;
+    }
+
+    /// <summary>Where a number's text lies on the screen now, in pixels, as its animation moves and scales it.</summary>
+    public static Bounds2? NumberBox(Label text, Camera camera)
+    {
+        var at = camera.WorldToScreen(text.Transform.Position);
+        var pixelsPerWorldUnit = camera.WorldToScreen(text.Transform.Position + camera.Transform.Up).Y - at.Y;
+        if (at.Z < camera.NearPlane || pixelsPerWorldUnit <= 0)
+            return null;
+        return new(at.AsVector2(), TextHalfSize(text) * pixelsPerWorldUnit * MathF.Abs(text.Transform.Scale.Y));
+    }
+
+    /// <summary>In the number's design units, with a little for its outline.</summary>
+    static Vector2 TextHalfSize(Label text) => new Vector2(text.PreferredWidth + NumberOutline, text.FontSize) / 2;
 
     /// <summary>How far sideways the footprint must go to lie whole on the screen.</summary>
     static float Inward(Bounds2 footprint, float unit)
@@ -139,10 +234,10 @@ public sealed class HeadUpSpacing : Behaviour
         return MathF.Min(0, width - margin - footprint.Max.X);
     }
 
-    /// <summary>How far up the footprint must go to lie clear of every head-up placed so far.</summary>
-    float Clearance(Bounds2 footprint, float unit)
+    /// <summary>How far up the footprint must go, at least the given screen pixels, to lie clear of every head-up placed so far.</summary>
+    float Clearance(Bounds2 footprint, float unit, float from)
     {
-        var rise = 0f;
+        var rise = from;
         for (var moved = true; moved; )
         {
             moved = false;
@@ -169,6 +264,7 @@ public sealed class HeadUpSpacing : Behaviour
             if (string.IsNullOrEmpty(label.Text))
                 return null;
             half.X = MathF.Min(half.X, label.PreferredWidth / 2);
+            half.Y = MathF.Max(half.Y, label.FontSize * label.LineHeight / 2); // Its line, however small its rect.
         }
         var centre = rect.ToWorld(new Vector3(rect.Bounds.Centre, 0));
         return new(canvas.Transform.ToLocal(centre).AsVector2(), half);

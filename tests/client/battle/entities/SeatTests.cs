@@ -126,6 +126,7 @@ public sealed class SeatTests : FactoryTest
         var anchors = battle[0].uITagView.transform.Owner.Child("PlayerUI").Transform.Children;
         foreach (var (index, anchor) in anchors.Index())
             anchor.LocalPosition = new(index * 10, 0, 0);
+        HeadUpSpacing.Running!.Enabled = false; // Which anchor, not how a crowd moves it.
 
         foreach (var (kind, dx, dy, anchor, text, clip) in cases)
         {
@@ -144,6 +145,7 @@ public sealed class SeatTests : FactoryTest
     {
         var anchor = battle[0].uITagView.transform.Find("PlayerUI/recover")!;
         List<float> below = [];
+        HeadUpSpacing.Running!.Enabled = false; // How one figure's numbers stack, not how a crowd moves them.
         foreach (var (amount, later) in new[] { (0, 0), (1, 0), (2, 0), (3, 10) })
         {
             battle.Step(later);
