@@ -1,0 +1,48 @@
+using System.Globalization;
+using System.Text;
+using Login;
+
+namespace Ghostlight.LocalServer;
+
+/// <summary>
+/// What a new account may be called and look like. Every other player's client is sent the nickname and the head, so
+/// what no client of the game would send is refused.
+/// </summary>
+internal static class Registration
+{
+    /// <summary>A guest's account is "Account_" and a number, a WeChat one "weChat_" and the WeChat identity.</summary>
+    internal const int MaxAccountLength = 64;
+
+    /// <summary>As long as the hall's search field takes, so that any name can be looked for whole.</summary>
+    internal const int MaxNickNameLength = 24;
+
+    /// <summary>
+    /// Whether the account and nickname are of a length that a client offers, hold no control or format character
+    /// (a line break, a mark that turns the text right to left, an invisible joiner), and the head is one that the
+    /// game offers. The game's only head is the default one, asked for by an empty address: a guest has no picture,
+    /// and a desktop no WeChat to bring one. Any other address would have every client that shows the player fetch
+    /// whatever it names. Markup is let through: the clients show a name as written, never as markup.
+    /// </summary>
+    public static bool Allows(RegisterRequest request) =>
+        !string.IsNullOrWhiteSpace(request.Account)
+        && IsPlain(request.Account, MaxAccountLength)
+        && IsPlain(request.NickName, MaxNickNameLength)
+        && request.HeadURL.Length == 0;
+
+    /// <summary>At most <paramref name="maxLength"/> characters, each of them one that shows.</summary>
+    internal static bool IsPlain(string text, int maxLength)
+    {
+        var length = 0;
+        foreach (var character in text.EnumerateRunes())
+            if (++length > maxLength || IsControl(character))
+                return false;
+        return true;
+    }
+
+    static bool IsControl(Rune character) =>
+        Rune.GetUnicodeCategory(character)
+            is UnicodeCategory.Control
+                or UnicodeCategory.Format
+                or UnicodeCategory.LineSeparator
+                or UnicodeCategory.ParagraphSeparator;
+}
