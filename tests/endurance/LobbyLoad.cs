@@ -67,7 +67,8 @@ internal static class LobbyLoad
         var sent = await Task.WhenAll(
             flooders.Select((flooder, i) => Say(flooder, i, Flooders, seconds, linesPerSecond / Flooders, cancel))
         );
-        await flooders[0].Send(RequestType.Chat, new LobbyChatRequest { MsgStr = LastLine }, cancel);
+        foreach (var flooder in flooders)
+            await flooder.Send(RequestType.Chat, new LobbyChatRequest { MsgStr = LastLine }, cancel);
         var (heard, thrownOff) = await reading;
         await Task.Delay(TimeSpan.FromSeconds(1), cancel);
         var most = memory.Most;
@@ -158,10 +159,10 @@ internal static class LobbyLoad
         return sent;
     }
 
-    /// <summary>Reads for a moment in every half second, until the last line.</summary>
+    /// <summary>Reads for a moment in every half second, until every flooder's last line.</summary>
     static async Task<(int Heard, bool ThrownOff)> ReadSlowly(LobbyLink reader, CancellationToken cancel)
     {
-        var heard = 0;
+        var (heard, ended) = (0, 0);
         while (true)
         {
             var reading = Stopwatch.StartNew();
@@ -169,9 +170,10 @@ internal static class LobbyLoad
             {
                 if (await reader.Expect<LobbyChatRequest>(ReplyType.Chat, cancel) is not { } line)
                     return (heard, true);
-                if (line.MsgStr == LastLine)
+                if (line.MsgStr != LastLine)
+                    heard++;
+                else if (++ended == Flooders)
                     return (heard, false);
-                heard++;
             }
             await Task.Delay(ReadingPause, cancel);
         }
