@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using Ghostlight.Client.Tests;
 using Ghostlight.LocalServer;
 
 namespace Ghostlight.Endurance;
@@ -199,15 +200,6 @@ internal static class Program
         {
             folder.Delete(recursive: true);
         }
-    }
-
-    /// <summary>A second passes at every look, so that the lobby lets any sender chat as fast as it likes.</summary>
-    sealed class HurryingClock : TimeProvider
-    {
-        long seconds;
-
-        public override DateTimeOffset GetUtcNow() =>
-            DateTimeOffset.UtcNow.AddSeconds(Interlocked.Increment(ref seconds));
     }
 
     /// <summary>As the game does: a network thread that is still running must not outlive the window.</summary>

@@ -166,13 +166,4 @@ public sealed class LobbyLoadTests : IDisposable
 
         public override DateTimeOffset GetUtcNow() => Now;
     }
-
-    /// <summary>A second passes at every look, so that no sender is ever ahead of the pace of chat.</summary>
-    sealed class HurryingClock : TimeProvider
-    {
-        long seconds;
-
-        public override DateTimeOffset GetUtcNow() =>
-            DateTimeOffset.UnixEpoch.AddSeconds(Interlocked.Increment(ref seconds));
-    }
 }

@@ -85,13 +85,21 @@ public sealed class SignInTests : IDisposable
             { "ann", "ann\u200F", "", false },
             { "ann", "a\u200Bb", "", false }, // Shows as "ab".
             { "ann", "<color=red>ann</color>", "", true }, // Shown as written.
+            { "ann", "ann", "https://heads.example/1.png", true }, // As a WeChat sign-in brings.
+            { "ann", "ann", "http://heads/1.png", true },
+            { "ann", "ann", "https://heads.example/" + new string('a', Registration.MaxHeadUrlLength), false },
             { "ann", "ann", "http://192.168.1.1/admin.png", false },
+            { "ann", "ann", "http://[::1]/1.png", false },
+            { "ann", "ann", "http://localhost:17320/identity", false },
+            { "ann", "ann", "http://me:secret@heads.example/1.png", false },
             { "ann", "ann", "file:///etc/passwd", false },
+            { "ann", "ann", "heads/1.png", false },
+            { "ann", "ann", "https://heads.example/1.png\n", false },
         };
 
     [Theory]
     [MemberData(nameof(Registrations))]
-    public async Task Registration_takes_an_account_and_a_name_that_a_client_offers_and_the_default_head_only(
+    public async Task Registration_takes_an_account_a_name_and_a_head_only_as_a_client_offers_them(
         string account,
         string nickName,
         string headUrl,
