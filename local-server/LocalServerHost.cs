@@ -20,14 +20,16 @@ public sealed class LocalServerHost : IDisposable
     readonly WebApplication web;
     readonly BattleServer battles;
 
-    LocalServerHost(WebApplication web, BattleServer battles, IPAddress listenOn)
+    LocalServerHost(WebApplication web, BattleServer battles, LobbyServer lobby, IPAddress listenOn)
     {
-        (this.web, this.battles) = (web, battles);
+        (this.web, this.battles, Lobby) = (web, battles, lobby);
         Port = new Uri(web.Urls.Single()).Port;
         Address = new IPEndPoint(listenOn.Equals(IPAddress.Any) ? IPAddress.Loopback : listenOn, Port).ToString();
     }
 
     public int Port { get; }
+
+    internal LobbyServer Lobby { get; }
 
     /// <summary>"host:port", as a client on this machine reaches the server.</summary>
     public string Address { get; }
@@ -42,9 +44,9 @@ public sealed class LocalServerHost : IDisposable
         try
         {
             web.Use(ReportErrors).UseWebSockets();
-            MapServers(web, options, battles);
+            var lobby = MapServers(web, options, battles);
             Wait(() => web.StartAsync());
-            return new LocalServerHost(web, battles, options.ListenOn);
+            return new LocalServerHost(web, battles, lobby, options.ListenOn);
         }
         catch
         {
@@ -87,13 +89,21 @@ public sealed class LocalServerHost : IDisposable
         return builder.Build();
     }
 
-    static void MapServers(IEndpointRouteBuilder routes, LocalServerOptions options, BattleServer battles)
+    static LobbyServer MapServers(IEndpointRouteBuilder routes, LocalServerOptions options, BattleServer battles)
     {
         routes.MapGet(IdentityPath, context => context.Response.WriteAsync(Identity));
         new DownloadServer(options.ReleaseFolder).Map(routes);
         new RecordServer(options.DataFolder).Map(routes);
         var content = new ReleasedContent(options.ReleaseFolder, options.Language);
-        new LobbyServer(new ProfileStore(options.DataFolder), battles, content, options.Calendar).Map(routes);
+        var lobby = new LobbyServer(
+            new ProfileStore(options.DataFolder),
+            battles,
+            content,
+            options.Calendar,
+            options.PasswordHasher
+        );
+        lobby.Map(routes);
+        return lobby;
     }
 
     // The client would see only a status of 500.

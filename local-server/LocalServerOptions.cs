@@ -22,10 +22,13 @@ public sealed record LocalServerOptions
     /// <summary>Given the battle server's port, answers the one that clients are sent to: that of a relay in front of it.</summary>
     public Func<int, int> PublicBattlePort { get; init; } = port => port;
 
-    /// <summary>Says which day it is, for the sign-in prizes.</summary>
+    /// <summary>Says which day it is, for the sign-in prizes, and what time, for the pace of chat.</summary>
     public TimeProvider Calendar { get; init; } = TimeProvider.System;
 
     public IBattleWatcher? Watcher { get; init; }
+
+    /// <summary>Computes the lobby's password hashes.</summary>
+    internal PasswordHasher PasswordHasher { get; init; } = new();
 
     /// <summary>
     /// Seeds the server's draws and fixes some choices of its own players, for a scripted walk through the game that

@@ -9,7 +9,7 @@ namespace Ghostlight.LocalServer;
 /// </summary>
 internal sealed class Lobby(ProfileStore profiles)
 {
-    readonly Dictionary<RequestType, Action<LobbyConnection, ByteString>> handlers = [];
+    readonly Dictionary<RequestType, Func<LobbyConnection, ByteString, ValueTask>> handlers = [];
     readonly Dictionary<RequestType, Action<Player>> followUps = [];
     readonly Dictionary<LobbyConnection, Player> playersByConnection = [];
     readonly Dictionary<int, Player> playersById = [];
@@ -31,18 +31,35 @@ internal sealed class Lobby(ProfileStore profiles)
     /// </summary>
     public void On<T>(RequestType type, Action<Player, T> handler)
         where T : IMessage, new() =>
-        OnAnyConnection<T>(type, (connection, request) => ActFor(connection, player => handler(player, request)));
+        OnAnyConnection<T>(
+            type,
+            (connection, request) =>
+            {
+                ActFor(connection, player => handler(player, request));
+                return Task.CompletedTask;
+            }
+        );
 
     /// <summary>The same for a request without a payload.</summary>
     public void On(RequestType type, Action<Player> handler) =>
-        handlers.Add(type, (connection, _) => ActFor(connection, handler));
+        handlers.Add(
+            type,
+            (connection, _) =>
+            {
+                ActFor(connection, handler);
+                return ValueTask.CompletedTask;
+            }
+        );
 
     /// <summary>Acts once a request has been dealt with, whichever feature answers it, after earlier follow-ups.</summary>
     public void After(RequestType type, Action<Player> followUp) =>
         followUps[type] = followUps.GetValueOrDefault(type) + followUp;
 
-    /// <summary>Answers a request that needs no sign-in. This handler takes <see cref="Gate"/> itself.</summary>
-    public void OnAnyConnection<T>(RequestType type, Action<LobbyConnection, T> handler)
+    /// <summary>
+    /// Answers a request that needs no sign-in, and may take its time: the connection's next request waits for it, and
+    /// the others do not. This handler takes <see cref="Gate"/> itself.
+    /// </summary>
+    public void OnAnyConnection<T>(RequestType type, Func<LobbyConnection, T, Task> handler)
         where T : IMessage, new() =>
         handlers.Add(
             type,
@@ -50,15 +67,15 @@ internal sealed class Lobby(ProfileStore profiles)
             {
                 var request = new T();
                 request.MergeFrom(payload);
-                handler(connection, request);
+                return new(handler(connection, request));
             }
         );
 
     /// <exception cref="InvalidProtocolBufferException">The payload is malformed.</exception>
-    public void Dispatch(LobbyConnection connection, LobbyStreamIn request)
+    public async ValueTask Dispatch(LobbyConnection connection, LobbyStreamIn request)
     {
         if (handlers.TryGetValue(request.LobbyMsgType, out var handler))
-            handler(connection, request.MsgStr);
+            await handler(connection, request.MsgStr);
         else if (!Enum.IsDefined(request.LobbyMsgType))
             connection.Close();
 

@@ -12,10 +12,16 @@ internal sealed class LobbyServer
 
     readonly Lobby lobby;
 
-    public LobbyServer(ProfileStore profiles, BattleServer battles, ReleasedContent content, TimeProvider calendar)
+    public LobbyServer(
+        ProfileStore profiles,
+        BattleServer battles,
+        ReleasedContent content,
+        TimeProvider calendar,
+        PasswordHasher hasher
+    )
     {
         lobby = new(profiles);
-        new SignIn(lobby).Attach();
+        new SignIn(lobby, hasher).Attach();
         var presence = new Presence(lobby);
         var matching = new Matching(lobby, battles, content);
         matching.Attach();
@@ -26,7 +32,14 @@ internal sealed class LobbyServer
         new DailyPrizes(lobby, calendar).Attach();
         presence.Attach();
         new Friendships(lobby, presence).Attach();
-        new Chat(lobby, presence).Attach();
+        new Chat(lobby, presence, calendar).Attach();
+    }
+
+    /// <summary>The connection on which that player is signed in, if any.</summary>
+    internal LobbyConnection? ConnectionOf(int playerId)
+    {
+        lock (lobby.Gate)
+            return lobby.Online.GetValueOrDefault(playerId)?.Connection;
     }
 
     public void Map(IEndpointRouteBuilder routes) => routes.MapGet("/lobbyweb/stream", Accept);

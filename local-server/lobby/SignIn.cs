@@ -5,8 +5,11 @@ using Login;
 
 namespace Ghostlight.LocalServer;
 
-/// <summary>Signing in, registering and signing out. Passwords are slow to hash, so that is done outside the gate.</summary>
-internal sealed class SignIn(Lobby lobby)
+/// <summary>
+/// Signing in, registering and signing out. Passwords are slow to hash, so that is done outside the gate, by the
+/// hasher, while the connection's next request waits.
+/// </summary>
+internal sealed class SignIn(Lobby lobby, PasswordHasher hasher)
 {
     public void Attach()
     {
@@ -15,7 +18,7 @@ internal sealed class SignIn(Lobby lobby)
         lobby.On(RequestType.Logout, LogOut);
     }
 
-    void LogIn(LobbyConnection connection, LoginRequest request)
+    async Task LogIn(LobbyConnection connection, LoginRequest request)
     {
         Profile? profile;
         lock (lobby.Gate)
@@ -23,19 +26,24 @@ internal sealed class SignIn(Lobby lobby)
 
         if (profile is null)
             Answer(connection, ReplyType.Login, LoginState.UnknownAccount);
-        else if (!profile.Password.Matches(request.Pwd))
+        else if (!await hasher.Matches(profile.Password, request.Pwd))
             Answer(connection, ReplyType.Login, LoginState.Refused);
         else
             lock (lobby.Gate)
                 Admit(connection, ReplyType.Login, profile);
     }
 
-    void Register(LobbyConnection connection, RegisterRequest request)
+    async Task Register(LobbyConnection connection, RegisterRequest request)
     {
-        var password = PasswordHash.Of(request.Pwd);
+        if (!Registration.Allows(request) || IsTaken(request.Account))
+        {
+            Answer(connection, ReplyType.Register, LoginState.Refused);
+            return;
+        }
+        var password = await hasher.Of(request.Pwd);
         lock (lobby.Gate)
         {
-            if (string.IsNullOrWhiteSpace(request.Account) || lobby.Profiles.Find(request.Account) is not null)
+            if (lobby.Profiles.Find(request.Account) is not null) // Taken meanwhile.
             {
                 Answer(connection, ReplyType.Register, LoginState.Refused);
                 return;
@@ -44,6 +52,12 @@ internal sealed class SignIn(Lobby lobby)
             lobby.Profiles.Add(profile);
             Admit(connection, ReplyType.Register, profile);
         }
+    }
+
+    bool IsTaken(string account)
+    {
+        lock (lobby.Gate)
+            return lobby.Profiles.Find(account) is not null;
     }
 
     void LogOut(Player player) => Dismiss(player, ReplyType.Logout, new LogOutLobbyResponse { Success = true });

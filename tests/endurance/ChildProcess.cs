@@ -27,6 +27,8 @@ internal sealed class ChildProcess : IDisposable
         process.BeginErrorReadLine();
     }
 
+    public int Id => process.Id;
+
     /// <summary>Every line so far, in order.</summary>
     public IReadOnlyList<string> Seen => seen;
 

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using Ghostlight.Client.Tests;
 using Ghostlight.LocalServer;
 
 namespace Ghostlight.Endurance;
@@ -8,6 +9,7 @@ internal static class Program
 {
     public const string UpdateVerb = "update-client";
     public const string ServeVerb = "serve";
+    public const string UnpacedChatServeVerb = "serve-unpaced-chat";
     public const string BattleVerb = "battle-client";
     public const string MonkeyVerb = "monkey-run";
     public const string Serving = "serving";
@@ -17,6 +19,7 @@ internal static class Program
         {
             [UpdateVerb, var server, var shipped, var data] => UpdatingClient.Run(server, shipped, data),
             [ServeVerb, var data] => Serve(data, new()),
+            [UnpacedChatServeVerb, var data] => Serve(data, new(), new HurryingClock()),
             [ServeVerb, var data, var battleSeconds, var speed] => Serve(
                 data,
                 new()
@@ -114,7 +117,43 @@ internal static class Program
                 given.GetValue(pictures)!
             )
         );
-        return new RootCommand("Trials of the whole game that take longer than a test.") { kills, battles, monkey };
+        var floodSeconds = new Option<double>("--flood-seconds")
+        {
+            HelpName = "S",
+            Description = "How long the world channel is flooded.",
+            DefaultValueFactory = _ => 10,
+        };
+        var linesPerSecond = new Option<int>("--lines-per-second")
+        {
+            HelpName = "N",
+            Description = "How many world lines the flood sends a second, the pace of chat lifted.",
+            DefaultValueFactory = _ => 2000,
+        };
+        var signIns = new Option<int>("--sign-ins")
+        {
+            HelpName = "N",
+            Description = "How many players sign in at once.",
+            DefaultValueFactory = _ => 200,
+        };
+        var lobbyLoad = new Command(
+            "lobby-load",
+            "Floods world chat past stalled readers, then signs in a crowd at once; prints the lobby's memory and a bystander's wait."
+        )
+        {
+            floodSeconds,
+            linesPerSecond,
+            signIns,
+        };
+        lobbyLoad.SetAction(given =>
+            LobbyLoad.Run(given.GetValue(floodSeconds), given.GetValue(linesPerSecond), given.GetValue(signIns))
+        );
+        return new RootCommand("Trials of the whole game that take longer than a test.")
+        {
+            kills,
+            battles,
+            monkey,
+            lobbyLoad,
+        };
     }
 
     /// <summary>A seed that is drawn when none is given, and printed first either way, so that any run can be played again.</summary>
@@ -171,7 +210,8 @@ internal static class Program
     }
 
     /// <summary>The local server alone, until it is killed.</summary>
-    static int Serve(string data, BattlePacing pacing)
+    /// <param name="clock">Without one, the server keeps the time of day.</param>
+    static int Serve(string data, BattlePacing pacing, TimeProvider? clock = null)
     {
         try
         {
@@ -182,6 +222,7 @@ internal static class Program
                     ReleaseFolder = BuiltContent.Default.Release,
                     DataFolder = data,
                     Pacing = pacing,
+                    Calendar = clock ?? TimeProvider.System,
                 }
             );
             Console.WriteLine($"{Serving} {server.Address}");

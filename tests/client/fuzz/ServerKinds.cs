@@ -12,7 +12,8 @@ namespace Ghostlight.Client.Tests;
 
 /// <summary>
 /// A lobby request, damaged, sent by a signed-in player over a real connection to the local server, which keeps its
-/// profiles in the data folder. A line of chat to oneself after each tells when the server has dealt with it.
+/// profiles in the data folder. A line of chat to oneself after each tells when the server has dealt with it, on a
+/// clock that hurries so that the lobby never holds such a line back for the pace of chat.
 /// </summary>
 sealed class LobbyRequestKind : FuzzKind
 {
@@ -48,6 +49,7 @@ sealed class LobbyRequestKind : FuzzKind
                 Port = 0,
                 ReleaseFolder = TestContent.Game.Release,
                 DataFolder = DataFolder,
+                Calendar = new HurryingClock(),
             }
         );
         Samples = LobbyConversation.Hold(server.Address).Requests;

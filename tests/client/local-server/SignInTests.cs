@@ -69,6 +69,61 @@ public sealed class SignInTests : IDisposable
         Assert.Null(await second.Receive());
     }
 
+    public static TheoryData<string, string, string, bool> Registrations =>
+        new()
+        {
+            { new string('a', Registration.MaxAccountLength), "ann", "", true },
+            { new string('a', Registration.MaxAccountLength + 1), "ann", "", false },
+            { "Account_1\0", "ann", "", false },
+            { "ann", string.Concat(Enumerable.Repeat("🏮", Registration.MaxNickNameLength)), "", true },
+            { "ann", new string('灯', Registration.MaxNickNameLength + 1), "", false },
+            { "ann", new string('灯', 20_000), "", false },
+            { "ann", "ann\nbob", "", false },
+            { "ann", "a\tb", "", false },
+            { "ann", "a\u2028b", "", false },
+            { "ann", "\u202Eann", "", false }, // Turns what follows right to left.
+            { "ann", "ann\u200F", "", false },
+            { "ann", "a\u200Bb", "", false }, // Shows as "ab".
+            { "ann", "<color=red>ann</color>", "", true }, // Shown as written.
+            { "ann", "ann", "https://heads.example/1.png", true }, // As a WeChat sign-in brings.
+            { "ann", "ann", "http://heads/1.png", true },
+            { "ann", "ann", "https://heads.example/" + new string('a', Registration.MaxHeadUrlLength), false },
+            { "ann", "ann", "http://192.168.1.1/admin.png", false },
+            { "ann", "ann", "http://[::1]/1.png", false },
+            { "ann", "ann", "http://localhost:17320/identity", false },
+            { "ann", "ann", "http://me:secret@heads.example/1.png", false },
+            { "ann", "ann", "file:///etc/passwd", false },
+            { "ann", "ann", "heads/1.png", false },
+            { "ann", "ann", "https://heads.example/1.png\n", false },
+        };
+
+    [Theory]
+    [MemberData(nameof(Registrations))]
+    public async Task Registration_takes_an_account_a_name_and_a_head_only_as_a_client_offers_them(
+        string account,
+        string nickName,
+        string headUrl,
+        bool taken
+    )
+    {
+        using var peer = await Connect();
+
+        await peer.Send(
+            RequestType.Register,
+            new RegisterRequest
+            {
+                Account = account,
+                NickName = nickName,
+                HeadURL = headUrl,
+                Gender = 1,
+                Pwd = LobbyPeer.Password,
+            }
+        );
+
+        Assert.Equal(taken ? 1u : 2u, (await peer.Expect<LobbyLoginResponse>(ReplyType.Register)).Loginstate);
+        Assert.Equal(taken ? 1u : 3u, (await peer.LogIn(account)).Loginstate);
+    }
+
     [Theory]
     [InlineData("envelope"), InlineData("payload"), InlineData("type"), InlineData("text"), InlineData("size")]
     public async Task Rubbish_ends_only_the_connection_that_sent_it(string wrong)
