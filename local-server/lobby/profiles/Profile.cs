@@ -35,6 +35,9 @@ internal sealed class Profile
     /// <summary>The ids of the friends, in the order the friendships were made.</summary>
     public List<int> Friends { get; init; } = [];
 
+    /// <summary>The ids of those who have asked to be friends and wait for an answer, oldest first.</summary>
+    public List<int> AskedBy { get; init; } = [];
+
     /// <summary>What a new player starts with. The third hero is left for the shop.</summary>
     public static Profile Starting(int id, RegisterRequest who, PasswordHash password) =>
         new()

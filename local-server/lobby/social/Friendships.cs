@@ -6,19 +6,23 @@ namespace Ghostlight.LocalServer;
 
 /// <summary>
 /// Finding players, asking them to be friends and answering, and the friend list. Friendships are kept in both
-/// profiles; requests that wait for an answer live only as long as the server. Only the hall shows a request, so one
-/// to a player who is away from it, in a battle or signed out, waits until that player's hall opens again.
+/// profiles, and a request that waits for an answer in the profile of the player asked, so that a server started again
+/// loses none. Only the hall shows a request, so one to a player who is away from it, in a battle or signed out, waits
+/// until that player's hall opens again.
 /// </summary>
 internal sealed class Friendships(Lobby lobby, Presence presence)
 {
     /// <summary>So that a search for nothing in particular does not list every account.</summary>
     const int MaxFound = 20;
 
-    /// <summary>Who has asked whom: an answer is accepted only where a question was asked.</summary>
-    readonly HashSet<(int Asker, int Asked)> requests = [];
-
-    /// <summary>The requests that the player asked has not been shown yet.</summary>
-    readonly HashSet<(int Asker, int Asked)> held = [];
+    /// <summary>
+    /// The requests that the player asked has not been shown yet: at the start, every request still unanswered, since a
+    /// hall that the server has not seen may not have shown it.
+    /// </summary>
+    readonly HashSet<(int Asker, int Asked)> held =
+    [
+        .. lobby.Profiles.All.SelectMany(asked => asked.AskedBy.Select(asker => (asker, asked.Id))),
+    ];
 
     public void Attach()
     {
@@ -81,7 +85,11 @@ internal sealed class Friendships(Lobby lobby, Presence presence)
                 EndFriendship(player.Profile, other);
             return;
         }
-        requests.Add((player.Id, asked));
+        if (!other.AskedBy.Contains(player.Id))
+        {
+            other.AskedBy.Add(player.Id);
+            lobby.Profiles.Save();
+        }
         if (lobby.Online.TryGetValue(asked, out var online) && presence.StateOf(asked) != Presence.InGame)
             online.Send(ReplyType.Friendrequest, Forwarded(player.Profile, asked));
         else
@@ -97,16 +105,18 @@ internal sealed class Friendships(Lobby lobby, Presence presence)
             ObjID = asked,
         };
 
-    /// <summary>The player accepts the request of <see cref="FriendReply.ObjID"/>.</summary>
+    /// <summary>The player accepts the request of <see cref="FriendReply.ObjID"/>: only one that was asked.</summary>
     void Accept(Player player, FriendReply reply)
     {
         var asker = reply.ObjID;
-        if (!requests.Remove((asker, player.Id)) || lobby.Profiles.Find(asker) is not { } other)
+        if (!player.Profile.AskedBy.Contains(asker) || lobby.Profiles.Find(asker) is not { } other)
         {
             player.Send(ReplyType.Friendreply, new FriendReplyResponse { Success = false });
             return;
         }
-        requests.Remove((player.Id, asker));
+        player.Profile.AskedBy.Remove(asker);
+        other.AskedBy.Remove(player.Id);
+        held.Remove((asker, player.Id));
         held.Remove((player.Id, asker));
         if (!player.Profile.Friends.Contains(asker))
             player.Profile.Friends.Add(asker);

@@ -116,6 +116,32 @@ public sealed class SocialTests : IDisposable
     }
 
     [Fact]
+    public async Task A_request_that_waits_for_its_answer_outlives_the_server()
+    {
+        int annId,
+            cyId;
+        using (var ann = await Peer("ann"))
+        {
+            using (var cy = await Peer("cy"))
+                cyId = await IdOf(cy, "cy");
+            annId = await IdOf(ann, "ann");
+            await ann.Send(RequestType.Friendrequest, new FriendRequest { ObjID = cyId });
+            await IdOf(ann, "ann"); // Once this is answered, the request has been dealt with.
+        }
+        server.Dispose();
+        server = Start();
+
+        using var cyAgain = await LobbyPeer.Connect(server.Address);
+        await cyAgain.LogIn("cy");
+        await cyAgain.Send(RequestType.Allfriends);
+        await cyAgain.Expect<FriendsInfo>(ReplyType.Allfriends);
+        Assert.Equal(annId, (await cyAgain.Expect<FriendRequest>(ReplyType.Friendrequest)).SourceID);
+        await cyAgain.Expect<ActivityBroadcast>(ReplyType.Acbroadcast);
+        await cyAgain.Send(RequestType.Friendreply, new FriendReply { ObjID = annId });
+        Assert.True((await cyAgain.Expect<FriendReplyResponse>(ReplyType.Friendreply)).Success);
+    }
+
+    [Fact]
     public async Task A_request_to_a_player_who_has_gone_back_into_its_battle_waits_for_the_hall_too()
     {
         server.Dispose();
