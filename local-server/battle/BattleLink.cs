@@ -62,15 +62,22 @@ internal sealed class BattleLink : IDisposable
     /// <summary>Set once the client has shown that the seat is its own.</summary>
     public Seat? Seat { get; set; }
 
+    /// <summary>When the link's first datagram came.</summary>
+    public TimeSpan OpenedAt { get; init; }
+
+    /// <summary>When the client last sent a datagram of its session. Others, whoever sent them, do not count.</summary>
     public TimeSpan LastHeard { get; private set; }
+
+    /// <summary>Whether KCP of the battle channel would take the datagram in: only such a datagram opens a link.</summary>
+    public static bool Takes(ReadOnlySpan<byte> datagram) =>
+        KcpSession.IsWellFormed(datagram, BattleFrame.Conversation, KCPProxy.Window);
 
     /// <exception cref="InvalidProtocolBufferException">A message is malformed.</exception>
     public void Receive(byte[] datagram, int size, TimeSpan now)
     {
-        LastHeard = now;
         if (!session.Input(datagram.AsSpan(0, size)))
             return;
-        isDue = true;
+        (LastHeard, isDue) = (now, true);
         for (int length; (length = session.PeekSize()) >= 0; )
         {
             if (length > message.Length)

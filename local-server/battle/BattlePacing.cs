@@ -21,6 +21,12 @@ public sealed record BattlePacing
     /// <summary>How long the others wait for a player who is loading.</summary>
     public TimeSpan LoadingLimit { get; init; } = TimeSpan.FromSeconds(60);
 
+    /// <summary>
+    /// How long a client has, from its first datagram, to show which seat is its own. One sends its seat at once, so a
+    /// link that has shown none by then is a stranger's, and is forgotten.
+    /// </summary>
+    public TimeSpan AdmissionLimit { get; init; } = TimeSpan.FromSeconds(5);
+
     /// <summary>A client sends a heartbeat every five seconds; after this long without a datagram it is gone.</summary>
     public TimeSpan SilenceLimit { get; init; } = TimeSpan.FromSeconds(30);
 

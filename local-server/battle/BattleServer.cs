@@ -16,6 +16,10 @@ namespace Ghostlight.LocalServer;
 internal sealed class BattleServer : IDisposable
 {
     const int MaxLinks = 256;
+
+    /// <summary>The most links that have not yet shown a seat of their own: clients just come, or strangers.</summary>
+    internal const int MaxUnseatedLinks = 64;
+
     const int MaxDatagramsInPass = 1024;
 
     static readonly TimeSpan BusyWait = TimeSpan.FromMilliseconds(2);
@@ -53,6 +57,9 @@ internal sealed class BattleServer : IDisposable
     public int Port { get; }
 
     public BattlePacing Pacing => pacing;
+
+    /// <summary>How many clients, and strangers, the server keeps a session for. From another thread, a moment old.</summary>
+    internal int LinkCount => links.Count;
 
     /// <summary>What the server's own players leave to the people, if the server was given a plan.</summary>
     public ComputerPlan? Plan { get; }
@@ -107,7 +114,7 @@ internal sealed class BattleServer : IDisposable
         try
         {
             var size = socket.ReceiveFrom(datagram, ref sender);
-            LinkOf((IPEndPoint)sender)?.Receive(datagram, size, clock.Elapsed);
+            LinkOf((IPEndPoint)sender, datagram.AsSpan(0, size))?.Receive(datagram, size, clock.Elapsed);
         }
         catch (InvalidProtocolBufferException)
         {
@@ -119,11 +126,38 @@ internal sealed class BattleServer : IDisposable
         }
     }
 
-    BattleLink? LinkOf(IPEndPoint client)
+    /// <summary>The sender's link. A datagram that no session would take opens none.</summary>
+    BattleLink? LinkOf(IPEndPoint client, ReadOnlySpan<byte> first)
     {
-        if (!links.TryGetValue(client, out var link) && links.Count < MaxLinks)
-            link = links[client] = new BattleLink(socket, client, Handle);
-        return link;
+        if (links.TryGetValue(client, out var link))
+            return link;
+        if (!BattleLink.Takes(first) || !MakeRoom())
+            return null;
+        return links[client] = new BattleLink(socket, client, Handle) { OpenedAt = clock.Elapsed };
+    }
+
+    /// <summary>
+    /// Forgets the link that has waited longest for a seat if there are too many such, or too many links. Not the
+    /// newcomer: a client's first datagram shows its seat, so strangers who send without end cannot keep it out.
+    /// </summary>
+    bool MakeRoom()
+    {
+        var unseated = 0;
+        (IPEndPoint Client, BattleLink Link)? oldest = null;
+        foreach (var (client, link) in links)
+        {
+            if (link.Seat is not null)
+                continue;
+            unseated++;
+            if (oldest is null || link.OpenedAt < oldest.Value.Link.OpenedAt)
+                oldest = (client, link);
+        }
+        if (unseated < MaxUnseatedLinks && links.Count < MaxLinks)
+            return true;
+        if (oldest is not { } stranger)
+            return false;
+        Drop(stranger.Client);
+        return true;
     }
 
     void Handle(BattleLink link, GameMessage message)
@@ -177,12 +211,20 @@ internal sealed class BattleServer : IDisposable
         var now = KCPSocket.GetClockMS();
         foreach (var (client, link) in links)
         {
-            if (clock.Elapsed - link.LastHeard > pacing.SilenceLimit)
+            if (HasOutstayed(link))
                 Drop(client);
-            else
+            // One without a seat acknowledges nothing: forgotten to make room, it would lose what it had acknowledged.
+            // Unanswered, the client sends it again, and its seat with it.
+            else if (link.Seat is not null)
                 link.Flush(now);
         }
     }
+
+    /// <summary>A link that has shown no seat soon after it opened, or has gone silent, is forgotten.</summary>
+    bool HasOutstayed(BattleLink link) =>
+        link.Seat is null
+            ? clock.Elapsed - link.OpenedAt > pacing.AdmissionLimit
+            : clock.Elapsed - link.LastHeard > pacing.SilenceLimit;
 
     void Drop(IPEndPoint client)
     {

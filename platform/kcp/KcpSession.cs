@@ -48,7 +48,7 @@ public sealed partial class KcpSession(uint conversation, Action<byte[], int> ou
     /// <summary>Takes in a datagram. One that is not wholly of this conversation gives false and has no effect.</summary>
     public bool Input(ReadOnlySpan<byte> datagram)
     {
-        if (!IsWellFormed(datagram))
+        if (!IsWellFormed(datagram, conversation, ReceiveWindow))
             return false;
         while (!datagram.IsEmpty)
         {
@@ -86,7 +86,11 @@ public sealed partial class KcpSession(uint conversation, Action<byte[], int> ou
     // A clock that was set back ends the wait too, or the link would stand still until it had caught up.
     static bool HasPassed(int wait, uint start, uint now) => now.Since(start) >= wait || now.Since(start) < 0;
 
-    bool IsWellFormed(ReadOnlySpan<byte> datagram)
+    /// <summary>
+    /// Whether a session of that conversation and window would take the datagram in, as <see cref="Input"/> tells, so
+    /// that a server need make no session for a stranger's datagram that no session would take.
+    /// </summary>
+    public static bool IsWellFormed(ReadOnlySpan<byte> datagram, uint conversation, int receiveWindow)
     {
         do
         {
@@ -98,7 +102,7 @@ public sealed partial class KcpSession(uint conversation, Action<byte[], int> ou
                 return false;
             if (header.Command is < Command.Push or > Command.TellWindow)
                 return false;
-            if (header.Command == Command.Push && header.Fragment >= ReceiveWindow)
+            if (header.Command == Command.Push && header.Fragment >= receiveWindow)
                 return false; // Its message could never be complete, and would block all later ones.
             datagram = datagram[(int)header.Length..];
         } while (!datagram.IsEmpty);

@@ -25,6 +25,9 @@ public sealed class KCPProxy : IDisposable
         m_Kcp = NewSession(key, HandleKcpSend);
     }
 
+    /// <summary>The send and receive windows of the battle channel, in segments.</summary>
+    public const int Window = 128;
+
     /// <summary>A session with the battle channel's settings, which both ends of it use.</summary>
     public static KcpSession NewSession(uint key, Action<byte[], int> output) =>
         new(key, output)
@@ -34,12 +37,9 @@ public sealed class KCPProxy : IDisposable
             FastResend = 2,
             UsesCongestionWindow = false,
             MinTimeout = 30,
-            SendWindow = 128,
-            ReceiveWindow = 128,
+            SendWindow = Window,
+            ReceiveWindow = Window,
         };
-
-    /// <summary>A datagram that is not KCP of this conversation. The listeners never see it: they read a stream.</summary>
-    public event KCPSocket.KCPReceiveListener? Rejected;
 
     public BetterIPEndPoint RemotePoint => m_RemotePoint;
 
@@ -49,9 +49,14 @@ public sealed class KCPProxy : IDisposable
 
     public void RemoveReceiveListener(KCPSocket.KCPReceiveListener listener) => m_Listener -= listener;
 
-    /// <summary>Queues one message. It leaves at the next <see cref="Update"/>.</summary>
+    /// <summary>
+    /// Queues one message. It leaves at the next <see cref="Update"/>. An empty one is refused: a peer never hands it
+    /// on, and so would hold back every later one behind it.
+    /// </summary>
     public bool DoSend(byte[] buff, int size)
     {
+        if (size <= 0)
+            return false;
         m_NeedKcpUpdateFlag = true;
         return m_Kcp is not null && m_Kcp.Send(buff.AsSpan(0, size));
     }
@@ -95,7 +100,6 @@ public sealed class KCPProxy : IDisposable
         m_Socket = null;
         m_Kcp = null;
         m_Listener = null;
-        Rejected = null;
         HandleRecvQueue(); // With nobody left to hear them, this only gives the queued datagrams back to the pools.
     }
 
@@ -115,14 +119,14 @@ public sealed class KCPProxy : IDisposable
         }
     }
 
+    // A datagram that is not KCP of this conversation goes no further: every listener reads a stream of messages,
+    // and no peer of ours sends anything else.
     void Input(InnerByteArray datagram)
     {
         try
         {
             if (m_Kcp is not null && m_Kcp.Input(datagram.dataArray.AsSpan(0, datagram.dataSize)))
                 m_NeedKcpUpdateFlag = true;
-            else
-                Rejected?.Invoke(datagram.dataArray, datagram.dataSize, m_RemotePoint.GetIPEndPoint());
         }
         finally
         {

@@ -49,6 +49,8 @@ public sealed partial class KCPSocket : IDisposable
     /// <summary>Null once disposed.</summary>
     public Socket? SystemSocket => m_SystemSocket;
 
+    internal int SessionCount => m_ListKcp.Length;
+
     public bool EnableBroadcast
     {
         get => m_SystemSocket?.EnableBroadcast ?? false;
@@ -80,9 +82,14 @@ public sealed partial class KCPSocket : IDisposable
         }
     }
 
-    /// <summary>Queues a message for the next <see cref="Update"/>. A broadcast leaves at once, without KCP.</summary>
+    /// <summary>
+    /// Queues a message for the next <see cref="Update"/>. A broadcast leaves at once, without KCP. An empty message is
+    /// refused.
+    /// </summary>
     public bool SendTo(byte[] buffer, int size, IPEndPoint? remotePoint)
     {
+        if (size <= 0)
+            return false;
         if (remotePoint is not null && remotePoint.Address.Equals(IPAddress.Broadcast))
             return m_SystemSocket?.SendTo(buffer, size, SocketFlags.None, remotePoint) > 0;
         return GetKcp(remotePoint)?.DoSend(buffer, size) ?? false;
@@ -128,7 +135,10 @@ public sealed partial class KCPSocket : IDisposable
             RemoveReceiveListener(listener);
     }
 
-    /// <summary>Listens to every sender's messages, and to the raw datagrams that are not KCP.</summary>
+    /// <summary>
+    /// Listens to the messages of every sender. A socket with such a listener also opens a session for a sender that it
+    /// has not addressed; one without takes datagrams only from the end points that it has sessions with.
+    /// </summary>
     public void AddReceiveListener(KCPReceiveListener listener) => m_AnyEPListener += listener;
 
     public void RemoveReceiveListener(KCPReceiveListener listener) => m_AnyEPListener -= listener;
@@ -161,7 +171,6 @@ public sealed partial class KCPSocket : IDisposable
     {
         var session = new KCPProxy(m_KcpKey, remote, socket);
         session.AddReceiveListener(OnReceiveAny);
-        session.Rejected += OnReceiveAny;
         m_ListKcp = [.. m_ListKcp, session];
         return session;
     }

@@ -32,6 +32,9 @@ public sealed class TablePeer : IDisposable
         );
     }
 
+    /// <summary>The client's socket, as a battle session has it.</summary>
+    public KCPSocket Socket => socket;
+
     /// <summary>What has arrived and has not been taken.</summary>
     public IReadOnlyCollection<GameMessage> Unread
     {

@@ -89,21 +89,68 @@ public sealed class KcpSocketTests : IDisposable
     }
 
     [ClientFact]
-    public void Empty_datagrams_and_rubbish_neither_reach_the_senders_listeners_nor_hold_up_what_follows()
+    public void Empty_datagrams_and_what_is_not_kcp_of_the_conversation_reach_no_listener_and_hold_up_nothing()
     {
         List<string> fromAnyone = [];
         List<string> fromClient = [];
         server.AddReceiveListener(Into(fromAnyone));
         server.AddReceiveListener(AddressOf(client), Into(fromClient));
+        var ofAnotherConversation = new Kcp.KcpSession(
+            2,
+            (bytes, size) => client.SystemSocket!.SendTo(bytes.AsSpan(0, size), AddressOf(server))
+        );
+        ofAnotherConversation.Send("other"u8);
 
         client.SystemSocket!.SendTo([], AddressOf(server));
         client.SystemSocket.SendTo("rubbish"u8, AddressOf(server));
-        client.SendTo("", AddressOf(server));
+        ofAnotherConversation.Flush(0);
         client.SendTo("幽灯", AddressOf(server));
         RunUntil(() => fromClient.Count > 0);
 
-        Assert.Equal(["rubbish", "幽灯"], fromAnyone);
+        Assert.Equal(["幽灯"], fromAnyone);
         Assert.Equal(["幽灯"], fromClient);
+    }
+
+    [ClientFact]
+    public void A_message_of_no_bytes_is_refused_and_puts_nothing_on_the_wire()
+    {
+        using var peer = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
+        peer.Client.ReceiveTimeout = 300;
+        var address = (IPEndPoint)peer.Client.LocalEndPoint!;
+
+        Assert.False(client.SendTo("", address));
+        Assert.False(client.GetKcp(address)!.DoSend([1], 0));
+        client.Update();
+
+        IPEndPoint? sender = null;
+        Assert.Equal(
+            SocketError.TimedOut,
+            Assert.Throws<SocketException>(() => peer.Receive(ref sender)).SocketErrorCode
+        );
+        Assert.True(client.SendTo("x", address));
+        client.Update();
+        Assert.Equal(25, peer.Receive(ref sender).Length);
+    }
+
+    [ClientFact]
+    public void A_datagram_longer_than_the_receive_buffer_is_dropped_whole_and_told_of_once()
+    {
+        List<string> heard = [];
+        server.AddReceiveListener(AddressOf(client), Into(heard));
+        // Its first 4096 bytes are a whole segment, which would pass for the datagram if it were cut there.
+        var datagram = new byte[5000];
+        Convert
+            .FromHexString("01000000 51 00 8000 00000000 00000000 00000000 E80F0000".Replace(" ", ""))
+            .CopyTo(datagram, 0);
+        datagram.AsSpan(24, 4072).Fill((byte)'a');
+
+        client.SystemSocket!.SendTo(datagram, AddressOf(server));
+        client.SystemSocket.SendTo(datagram, AddressOf(server));
+        client.SendTo("幽灯", AddressOf(server));
+        RunUntil(() => heard.Count > 0);
+
+        Assert.Equal(["幽灯"], heard);
+        Assert.Single(log, line => line.Text.Contains("longer than 4096 bytes"));
     }
 
     [ClientFact]

@@ -48,6 +48,7 @@ public class KcpSessionTests
     public void A_malformed_datagram_is_rejected_whole(string datagram)
     {
         Assert.False(far.Session.Input(Bytes(datagram)));
+        Assert.False(KcpSession.IsWellFormed(Bytes(datagram), 7, receiveWindow: 128));
         Assert.Empty(far.Receive());
         Assert.Empty(far.Flush(0));
     }
