@@ -19,10 +19,10 @@ internal sealed partial class ComputerPlayer
     /// <summary>
     /// Those who fight the hero take their time: there are three of them, and they never miss. More so against a
     /// person, who has to dodge and strike back with keys and a mouse. In the opening fight a hero strikes no faster
-    /// than a person who is still finding the keys.
+    /// than a person who is still finding the keys, and slower still at a person, who has only just met them.
     /// </summary>
     int PauseAfterStrike(PlayerEntity foe) =>
-        IsOpeningFight ? dice.Next(30, 50)
+        IsOpeningFight ? (IsGentleWith(foe) ? dice.Next(50, 80) : dice.Next(30, 50))
         : me.IsHero ? dice.Next(8, 18)
         : me.IsInBoss ? dice.Next(100, 160)
         : IsGentleWith(foe) ? dice.Next(150, 240)

@@ -78,7 +78,7 @@ public sealed class ComputerPlayerTests
         using var battle = new RefereedBattle(4, people: 1);
         battle.Expect(GameState.GameStart);
 
-        Assert.InRange(FramesUntilThePersonFalls(battle), 10 * Frames.PerSecond, 60 * Frames.PerSecond);
+        Assert.InRange(FramesUntilThePersonFalls(battle), 16 * Frames.PerSecond, 60 * Frames.PerSecond);
     }
 
     [ClientFact]
