@@ -73,7 +73,7 @@ internal static class Program
             {
                 DataFolder = dataFolder,
                 LocalPort = 0,
-                Pacing = new() { TimeLimit = route.BattleLength },
+                Pacing = new() { TimeLimit = route.BattleLength, ShopWaitsForAll = route.ShopWaitsForAll },
                 Plan = route.Plan,
                 Language = route.Language,
             }

@@ -104,8 +104,10 @@ internal sealed record Route(string Name, Language Language, params ILeg[] Legs)
             new SettlementLeg()
         )
         {
-            // The evolution phase after the first room opens about half a minute in, and lasts another thirty seconds.
-            BattleLength = TimeSpan.FromSeconds(45),
+            // The evolution phase after the first room opens 30 to 45 s in, as the opening fight against a person is
+            // slow, and lasts its whole thirty seconds, for the tourist, who can pay for nothing, is not taken to be ready.
+            BattleLength = TimeSpan.FromSeconds(55),
+            ShopWaitsForAll = true,
         };
 
     /// <summary>
@@ -139,6 +141,9 @@ internal sealed record Route(string Name, Language Language, params ILeg[] Legs)
 
     /// <summary>After this much play the server ends a battle.</summary>
     public TimeSpan BattleLength { get; init; } = Program.OnlineBattleLength;
+
+    /// <summary>Whether a pause between rooms waits its whole time for a player who can pay for nothing.</summary>
+    public bool ShopWaitsForAll { get; init; }
 
     /// <summary>Whether the keyboard and the mouse go through the X server, as a real one's do, or into the window's queue.</summary>
     public bool ThroughTheXServer { get; init; }
