@@ -48,10 +48,19 @@ public sealed class WindowHost : IDisposable
     /// <summary>Of <see cref="LastFrameTime"/>, what the input and the engine's step took, and then the drawing before the presentation.</summary>
     public (TimeSpan Step, TimeSpan Draw) LastFrameParts { get; private set; }
 
+    /// <summary>
+    /// Whether each frame runs at once and passes exactly the time of one frame at the engine's rate, whatever the clock
+    /// says, for tests that must show the same frames in every run. Otherwise frames wait until they are due and pass
+    /// as long as they took.
+    /// </summary>
+    internal bool HasFixedSteps { get; set; }
+
     /// <summary>Waits until a frame is due, then runs and shows it. False once the window is closed or the game has quit.</summary>
     public bool RunFrame(GameEngine engine)
     {
-        var seconds = pacer.WaitForFrame(engine.TargetFrameRate);
+        var seconds = HasFixedSteps
+            ? 1f / Math.Max(engine.TargetFrameRate, 1)
+            : pacer.WaitForFrame(engine.TargetFrameRate);
         var started = Stopwatch.GetTimestamp();
         if (!events.Pump(engine) || Window.IsLost) // The errors of a window that is gone come with its events.
             return false;

@@ -16,7 +16,7 @@ internal sealed record Route(string Name, Language Language, params ILeg[] Legs)
     /// </summary>
     static readonly ComputerPlan Planned = new() { Seed = 1 };
 
-    static readonly Route[] All = [InChinese(), InEnglish(), Online(), Versus(), Crowd()];
+    static readonly Route[] All = [InChinese(), InEnglish(), Online(), Versus(), Crowd(), Stills()];
 
     /// <summary>
     /// The hall and a single-player battle with a hero other than the first, through the X server: keys that are held
@@ -85,6 +85,20 @@ internal sealed record Route(string Name, Language Language, params ILeg[] Legs)
             CrowdLeg.ToPractice,
             new PreparationLeg(),
             new CrowdLeg()
+        );
+
+    /// <summary>A single-player battle played the same in every run, whose pictures show what a change to the drawing changes.</summary>
+    static Route Stills() =>
+        new(
+            "stills",
+            Language.ChineseSimplified,
+            new LaunchLeg(),
+            new LoginLeg(),
+            new IntroductionLeg(),
+            StillsLeg.FixFrames,
+            CrowdLeg.ToPractice,
+            new PreparationLeg(),
+            new StillsLeg()
         );
 
     /// <summary>

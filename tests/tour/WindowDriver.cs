@@ -29,6 +29,13 @@ public class WindowDriver : IDisposable
 
     public GameEngine Engine => engine;
 
+    /// <summary>Whether each frame runs at once and passes one frame's time, in place of the clock's.</summary>
+    public bool HasFixedSteps
+    {
+        get => window.HasFixedSteps;
+        set => window.HasFixedSteps = value;
+    }
+
     /// <summary>Whether the keyboard and the mouse are the X server's.</summary>
     public bool IsThroughTheXServer => input is XInput;
 

@@ -1,0 +1,64 @@
+using Ghostlight.Client;
+using static Gameserver.SCUsersSyncData.Types;
+
+namespace Ghostlight.Tour;
+
+/// <summary>
+/// Plays the first minute of a single-player battle the same in every run, frame for frame: the dice and the time of a
+/// frame are fixed, and the hero fights by what it sees. Its pictures, taken at the same frames of the fighting, differ
+/// between two builds only where the drawing does. Flames burn steadily here, for the clock by which they waver has run
+/// for as long as the start and the loading took.
+/// </summary>
+internal sealed class StillsLeg : ILeg
+{
+    /// <summary>Counted from the first frame of the opening fight.</summary>
+    static readonly int[] PictureFrames = [1, 45, 120, 240, 420, 600, 900, 1200];
+
+    const float PatienceSeconds = 300;
+
+    /// <summary>Before the battle is chosen, so that it is the same battle from its first draw.</summary>
+    public static readonly ILeg FixFrames = new Fixing();
+
+    public void Walk(Tourist tourist)
+    {
+        tourist.WaitUntil(
+            () => Phase == TableState.NewStart && Contexts.sharedInstance.player.myselfEntity is not null,
+            PatienceSeconds
+        );
+        var fighter = new Fighter(tourist);
+        var frame = 0;
+        foreach (var picture in PictureFrames)
+        {
+            fighter.FightUntil(
+                () =>
+                {
+                    Steady(tourist.Engine.Scene);
+                    return ++frame >= picture;
+                },
+                PatienceSeconds
+            );
+            tourist.Stop($"still-{picture:0000}");
+        }
+        tourist.HasFixedSteps = false;
+    }
+
+    static void Steady(Scene scene)
+    {
+        List<Light> lights = [];
+        scene.Collect(lights);
+        foreach (var light in lights)
+            light.Flicker = 0;
+    }
+
+    static TableState Phase => PreviewFrameService.Singleton.GetRunningTime();
+
+    sealed class Fixing : ILeg
+    {
+        public void Walk(Tourist tourist)
+        {
+            var draws = 1L;
+            Dice.Ticks = () => draws++;
+            tourist.HasFixedSteps = true;
+        }
+    }
+}
