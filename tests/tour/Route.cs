@@ -93,9 +93,9 @@ internal sealed record Route(string Name, Language Language, params ILeg[] Legs)
             "stills",
             Language.ChineseSimplified,
             new LaunchLeg(),
+            StillsLeg.FixFrames,
             new LoginLeg(),
             new IntroductionLeg(),
-            StillsLeg.FixFrames,
             CrowdLeg.ToPractice,
             new PreparationLeg(),
             new StillsLeg()

@@ -16,7 +16,7 @@ internal sealed class StillsLeg : ILeg
 
     const float PatienceSeconds = 300;
 
-    /// <summary>Before the battle is chosen, so that it is the same battle from its first draw.</summary>
+    /// <summary>Before the guest signs in, so that it has the same name, and it is the same battle from its first draw.</summary>
     public static readonly ILeg FixFrames = new Fixing();
 
     public void Walk(Tourist tourist)
@@ -56,6 +56,7 @@ internal sealed class StillsLeg : ILeg
     {
         public void Walk(Tourist tourist)
         {
+            (LoginIdentity.m_kAccount, LoginIdentity.m_kNickName) = ("Account_Stills", "游客_1000000001");
             var draws = 1L;
             Dice.Ticks = () => draws++;
             tourist.HasFixedSteps = true;
