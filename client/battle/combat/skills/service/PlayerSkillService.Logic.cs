@@ -33,6 +33,7 @@ public sealed partial class PlayerSkillService
         foreach (var skill in SkillsNeedRemove)
         {
             AllSkills.Remove(skill);
+            ForgetSkillsByOwner();
             ReleaseSkill(skill);
             if (FindEntity(skill.OwnerID) is not { } owner)
                 continue;
@@ -42,6 +43,7 @@ public sealed partial class PlayerSkillService
                 owner.isNoDamage = false;
         }
         AllSkills.AddRange(SkillsWaitAdd);
+        ForgetSkillsByOwner();
         SkillsNeedRemove.Clear();
         SkillsWaitAdd.Clear();
     }
@@ -64,6 +66,7 @@ public sealed partial class PlayerSkillService
         ForgetOwnersBeyondHits();
         while (RemoveLastOf(ownerId, AllSkills) is { } running)
         {
+            ForgetSkillsByOwner();
             UndoStateChange(running);
             ReleaseSkill(running);
         }

@@ -3,17 +3,26 @@ namespace Ghostlight.Client;
 // What movement, input and animation ask about running skills. A skill started in this frame is not seen yet.
 public sealed partial class PlayerSkillService
 {
-    /// <summary>The owner is busy: it runs a logic skill other than a change of state.</summary>
-    public bool HasSkill(int ownerId) => Runs(AllSkills, ownerId, static skill => !skill.HasChangeStateAction);
+    /// <summary>
+    /// The running logic skills of each owner, in their order in <see cref="AllSkills"/>. Every moving object asks
+    /// about its own skills in every frame, and the list changes only at a few points of the frame, so the index is
+    /// built again at the first question after a change rather than the whole list walked at each.
+    /// </summary>
+    readonly Dictionary<int, List<Skill>> skillsByOwner = [];
+    readonly Stack<List<Skill>> spareOwnerSkills = new();
+    bool isSkillsByOwnerKnown;
 
-    public bool HasSkill(int ownerId, int skillId) => Runs(AllSkills, ownerId, skillId, static _ => true);
+    /// <summary>The owner is busy: it runs a logic skill other than a change of state.</summary>
+    public bool HasSkill(int ownerId) => Runs(SkillsOf(ownerId), ownerId, static skill => !skill.HasChangeStateAction);
+
+    public bool HasSkill(int ownerId, int skillId) => Runs(SkillsOf(ownerId), ownerId, skillId, static _ => true);
 
     /// <summary>The owner runs a logic skill that keeps it from moving.</summary>
     /// <param name="skillId">The first such skill; if there is none, its last running skill, or 0.</param>
     public bool HasSkill(int ownerId, out int skillId)
     {
         skillId = 0;
-        foreach (var skill in AllSkills)
+        foreach (var skill in SkillsOf(ownerId))
         {
             if (skill.OwnerID != ownerId)
                 continue;
@@ -31,18 +40,19 @@ public sealed partial class PlayerSkillService
     public bool HasRenderSkill(int ownerId, int skillId) => Runs(AllRenderSkills, ownerId, skillId, static _ => true);
 
     public bool IsPlayerDoTheSameSkillChangeState(int ownerId, int skillId) =>
-        Runs(AllSkills, ownerId, skillId, static skill => skill.HasChangeStateAction);
+        Runs(SkillsOf(ownerId), ownerId, skillId, static skill => skill.HasChangeStateAction);
 
     public bool IsPlayerDoTheSameSkillInput(int ownerId, int skillId) =>
-        Runs(AllSkills, ownerId, skillId, static skill => skill.HasInputAction);
+        Runs(SkillsOf(ownerId), ownerId, skillId, static skill => skill.HasInputAction);
 
     public bool IsPlayerInMoveAction(int ownerId) =>
         Runs(AllRenderSkills, ownerId, static skill => skill.HasMoveAction);
 
-    public bool IsPlayerInUseNewMoveAnim(int ownerId) => Runs(AllSkills, ownerId, static skill => skill.UseNewMoveAnim);
+    public bool IsPlayerInUseNewMoveAnim(int ownerId) =>
+        Runs(SkillsOf(ownerId), ownerId, static skill => skill.UseNewMoveAnim);
 
     public bool IsPlayerUseNoCheckSkill(int ownerId) =>
-        Runs(AllSkills, ownerId, static skill => skill.NotCheckCollider);
+        Runs(SkillsOf(ownerId), ownerId, static skill => skill.NotCheckCollider);
 
     /// <summary>That scene object is showing that skill.</summary>
     public bool CheckIsSkillUseThisObj(Transform transform, int skillId)
@@ -54,6 +64,36 @@ public sealed partial class PlayerSkillService
         }
         return false;
     }
+
+    /// <summary>The owner's running logic skills, oldest first. Good until the running skills change.</summary>
+    List<Skill> SkillsOf(int ownerId)
+    {
+        if (!isSkillsByOwnerKnown)
+            IndexSkillsByOwner();
+        return skillsByOwner.TryGetValue(ownerId, out var skills) ? skills : NoSkills;
+    }
+
+    static readonly List<Skill> NoSkills = [];
+
+    void IndexSkillsByOwner()
+    {
+        foreach (var skills in skillsByOwner.Values)
+        {
+            skills.Clear();
+            spareOwnerSkills.Push(skills);
+        }
+        skillsByOwner.Clear();
+        foreach (var skill in AllSkills)
+        {
+            if (!skillsByOwner.TryGetValue(skill.OwnerID, out var skills))
+                skillsByOwner.Add(skill.OwnerID, skills = spareOwnerSkills.TryPop(out var spare) ? spare : []);
+            skills.Add(skill);
+        }
+        isSkillsByOwnerKnown = true;
+    }
+
+    /// <summary>Called after <see cref="AllSkills"/> has gained or lost skills.</summary>
+    void ForgetSkillsByOwner() => isSkillsByOwnerKnown = false;
 
     static bool Runs(List<Skill> skills, int ownerId, Predicate<Skill> test) => Runs(skills, ownerId, null, test);
 
