@@ -32,8 +32,8 @@ public sealed partial class PlayerSkillService
         ForgetOwnersBeyondHits();
         foreach (var skill in SkillsNeedRemove)
         {
-            AllSkills.Remove(skill);
-            ForgetSkillsByOwner();
+            if (AllSkills.Remove(skill))
+                ForgetSkillsByOwner();
             ReleaseSkill(skill);
             if (FindEntity(skill.OwnerID) is not { } owner)
                 continue;
@@ -43,7 +43,8 @@ public sealed partial class PlayerSkillService
                 owner.isNoDamage = false;
         }
         AllSkills.AddRange(SkillsWaitAdd);
-        ForgetSkillsByOwner();
+        if (SkillsWaitAdd.Count > 0)
+            ForgetSkillsByOwner();
         SkillsNeedRemove.Clear();
         SkillsWaitAdd.Clear();
     }

@@ -3,15 +3,6 @@ namespace Ghostlight.Client;
 // What movement, input and animation ask about running skills. A skill started in this frame is not seen yet.
 public sealed partial class PlayerSkillService
 {
-    /// <summary>
-    /// The running logic skills of each owner, in their order in <see cref="AllSkills"/>. Every moving object asks
-    /// about its own skills in every frame, and the list changes only at a few points of the frame, so the index is
-    /// built again at the first question after a change rather than the whole list walked at each.
-    /// </summary>
-    readonly Dictionary<int, List<Skill>> skillsByOwner = [];
-    readonly Stack<List<Skill>> spareOwnerSkills = new();
-    bool isSkillsByOwnerKnown;
-
     /// <summary>The owner is busy: it runs a logic skill other than a change of state.</summary>
     public bool HasSkill(int ownerId) => Runs(SkillsOf(ownerId), ownerId, static skill => !skill.HasChangeStateAction);
 
@@ -65,37 +56,19 @@ public sealed partial class PlayerSkillService
         return false;
     }
 
-    /// <summary>The owner's running logic skills, oldest first. Good until the running skills change.</summary>
-    List<Skill> SkillsOf(int ownerId)
-    {
-        if (!isSkillsByOwnerKnown)
-            IndexSkillsByOwner();
-        return skillsByOwner.TryGetValue(ownerId, out var skills) ? skills : NoSkills;
-    }
-
-    static readonly List<Skill> NoSkills = [];
-
-    void IndexSkillsByOwner()
-    {
-        foreach (var skills in skillsByOwner.Values)
-        {
-            skills.Clear();
-            spareOwnerSkills.Push(skills);
-        }
-        skillsByOwner.Clear();
-        foreach (var skill in AllSkills)
-        {
-            if (!skillsByOwner.TryGetValue(skill.OwnerID, out var skills))
-                skillsByOwner.Add(skill.OwnerID, skills = spareOwnerSkills.TryPop(out var spare) ? spare : []);
-            skills.Add(skill);
-        }
-        isSkillsByOwnerKnown = true;
-    }
-
-    /// <summary>Called after <see cref="AllSkills"/> has gained or lost skills.</summary>
-    void ForgetSkillsByOwner() => isSkillsByOwnerKnown = false;
-
     static bool Runs(List<Skill> skills, int ownerId, Predicate<Skill> test) => Runs(skills, ownerId, null, test);
+
+    static bool Runs(OwnerSkills skills, int ownerId, Predicate<Skill> test) => Runs(skills, ownerId, null, test);
+
+    static bool Runs(OwnerSkills skills, int ownerId, int? skillId, Predicate<Skill> test)
+    {
+        foreach (var skill in skills)
+        {
+            if (skill.OwnerID == ownerId && (skillId is null || skill.SkillID == skillId) && test(skill))
+                return true;
+        }
+        return false;
+    }
 
     static bool Runs(List<Skill> skills, int ownerId, int? skillId, Predicate<Skill> test)
     {
