@@ -34,11 +34,31 @@ public sealed class Game : IDisposable
     {
         var settings = ReadSettings();
         var content = BuiltContent.Default;
-        var game = new Game(PrepareDataFolder(options.DataFolder), content);
+        var dataFolder = PrepareDataFolder(options.DataFolder);
+        // The server starts on another thread while the window opens: each takes about a tenth of a second.
+        var starting =
+            options.Server is null && settings.BuildInfo.CheckVersionUrl == ""
+                ? Task.Run(() => JoinOrStartServer(options, content, dataFolder))
+                : null;
+        Game game;
         try
         {
-            if (options.Server is not null || settings.BuildInfo.CheckVersionUrl == "")
-                settings = settings.WithServer(options.Server ?? game.JoinOrStartServer(options, content));
+            game = new Game(dataFolder, content);
+        }
+        catch
+        {
+            Stop(starting);
+            throw;
+        }
+        try
+        {
+            if (starting is not null)
+            {
+                (game.server, var address) = starting.GetAwaiter().GetResult();
+                settings = settings.WithServer(address);
+            }
+            else if (options.Server is not null)
+                settings = settings.WithServer(options.Server);
             if (options.Language is { } language)
                 Launcher.StoreLanguage(language);
             if (options.Replay is { } replay)
@@ -60,25 +80,43 @@ public sealed class Game : IDisposable
         server?.Dispose();
     }
 
-    string JoinOrStartServer(GameOptions options, BuiltContent content)
+    /// <summary>Waits for a server that is no longer wanted, and stops it.</summary>
+    static void Stop(Task<(LocalServerHost? Server, string Address)>? starting)
+    {
+        try
+        {
+            starting?.GetAwaiter().GetResult().Server?.Dispose();
+        }
+        catch (Exception)
+        {
+            // The failure that made it unwanted is the one to report.
+        }
+    }
+
+    /// <summary>A server of this game's own, or the address of one that another game started.</summary>
+    static (LocalServerHost? Server, string Address) JoinOrStartServer(
+        GameOptions options,
+        BuiltContent content,
+        string dataFolder
+    )
     {
         var port = options.LocalPort;
         try
         {
             // Starting first, not asking first, lets two games that start together agree on one server.
-            server = LocalServerHost.Start(
+            var server = LocalServerHost.Start(
                 new()
                 {
                     Port = port,
                     Pacing = options.Pacing,
                     Plan = options.Plan,
                     ReleaseFolder = content.Release,
-                    DataFolder = Path.Combine(Engine.PersistentFolder, ServerFolder),
+                    DataFolder = Path.Combine(dataFolder, ServerFolder),
                     // This game's, from the moment its launcher has chosen it.
                     Language = () => AssetLoader.CurrentVariant,
                 }
             );
-            return server.Address;
+            return (server, server.Address);
         }
         catch (InvalidDataException failure)
         {
@@ -88,7 +126,7 @@ public sealed class Game : IDisposable
         {
             var address = $"127.0.0.1:{port}";
             return LocalServerHost.IsRunningAt(address)
-                ? address
+                ? (null, address)
                 : throw new StartException(
                     $"Another program is using port {port}. Close it, or name a server with --server."
                 );

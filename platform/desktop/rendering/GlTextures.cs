@@ -28,6 +28,23 @@ internal static class GlTextures
             );
     }
 
+    /// <summary>Defines one of the bound texture's smaller pictures, as RGBA bytes.</summary>
+    public static unsafe void DefineLevel(this GL gl, int level, int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        fixed (byte* pixels = rgba)
+            gl.TexImage2D(
+                TextureTarget.Texture2D,
+                level,
+                InternalFormat.Rgba8,
+                (uint)width,
+                (uint)height,
+                0,
+                PixelFormat.Rgba,
+                PixelType.UnsignedByte,
+                pixels
+            );
+    }
+
     /// <summary>Replaces whole rows of the bound texture's largest picture, from <paramref name="bottom"/> up.</summary>
     public static unsafe void DefineRows(this GL gl, int bottom, int width, int rows, ReadOnlySpan<byte> rgba)
     {

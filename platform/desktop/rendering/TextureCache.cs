@@ -79,8 +79,16 @@ internal sealed class TextureCache
     void Upload(Texture texture)
     {
         gl.DefineTexture(texture.Width, texture.Height, []);
-        UploadPremultipliedBottomUp(texture);
-        gl.GenerateMipmap(TextureTarget.Texture2D);
+        var chain = new MipChain(texture.Width, texture.Height);
+        try
+        {
+            UploadPremultipliedBottomUp(texture, chain);
+            chain.Upload(gl);
+        }
+        finally
+        {
+            chain.Dispose();
+        }
         gl.SetSampling(TextureMinFilter.LinearMipmapLinear);
     }
 
@@ -110,11 +118,11 @@ internal sealed class TextureCache
     }
 
     /// <summary>Filtering straight alpha would let the colour of invisible pixels bleed into every edge.</summary>
-    void UploadPremultipliedBottomUp(Texture texture)
+    void UploadPremultipliedBottomUp(Texture texture, MipChain chain)
     {
         var source = texture.ReadPixels();
         var stride = texture.Width * 4;
-        var rowsEach = Math.Max(1, prepared.Length / stride);
+        var rowsEach = chain.RowsEach(prepared.Length / stride);
         for (var bottom = 0; bottom < texture.Height; bottom += rowsEach)
         {
             var rows = Math.Min(rowsEach, texture.Height - bottom);
@@ -125,6 +133,7 @@ internal sealed class TextureCache
                     band.Slice(row * stride, stride)
                 );
             gl.DefineRows(bottom, texture.Width, rows, band);
+            chain.TakeRows(bottom, band);
         }
     }
 
@@ -133,6 +142,11 @@ internal sealed class TextureCache
         for (var x = 0; x < from.Length; x += 4)
         {
             var alpha = to[x + 3] = from[x + 3];
+            if (alpha == byte.MaxValue) // Most pixels of most pictures, which the rule leaves as they are.
+            {
+                from.Slice(x, 3).CopyTo(to.Slice(x, 3));
+                continue;
+            }
             for (var channel = x; channel < x + 3; channel++)
                 to[channel] = (byte)((from[channel] * alpha + 127) / 255);
         }

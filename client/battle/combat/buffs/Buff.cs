@@ -25,6 +25,9 @@ public abstract class Buff(BuffEnums id, BuffGroup group) : IBuffInterface
     public FixedNumber CurTime { get; set; }
     public FixedNumber CurEffectTime { get; set; }
 
+    /// <summary>Only while the expired buffs are taken out of the lists: it is one of them.</summary>
+    internal bool IsExpiring { get; set; }
+
     /// <summary>Whether an equal buff refreshes this one.</summary>
     public bool CanResetTimes { get; set; }
 

@@ -15,8 +15,6 @@ public sealed partial class PlayerBuffService
     readonly List<Buff> BuffsNeedRemove = [];
     readonly List<Buff> BuffsToAdd = [];
     readonly List<Buff> interruptList = [];
-    readonly HashSet<Buff> expiring = new(ReferenceEqualityComparer.Instance);
-    Predicate<Buff>? isExpiring;
 
     /// <summary>Finished buffs by kind. They keep their old values until they are initialised or overwritten.</summary>
     readonly Dictionary<BuffEnums, Queue<Buff>> BuffCache = [];
@@ -171,12 +169,13 @@ public sealed partial class PlayerBuffService
         foreach (var buff in BuffsNeedRemove)
         {
             ReleaseBuff(buff);
-            expiring.Add(buff);
+            buff.IsExpiring = true;
         }
-        isExpiring ??= expiring.Contains;
+        // Every frame with an expiry walks all the buffs, so each is asked by a flag rather than looked up.
         foreach (var buffs in AllBuffs)
-            buffs.RemoveAll(isExpiring);
-        expiring.Clear();
+            buffs.RemoveAll(static buff => buff.IsExpiring);
+        foreach (var buff in BuffsNeedRemove)
+            buff.IsExpiring = false;
         BuffsNeedRemove.Clear();
     }
 

@@ -32,7 +32,8 @@ public sealed partial class PlayerSkillService
         ForgetOwnersBeyondHits();
         foreach (var skill in SkillsNeedRemove)
         {
-            AllSkills.Remove(skill);
+            if (AllSkills.Remove(skill))
+                ForgetSkillsByOwner();
             ReleaseSkill(skill);
             if (FindEntity(skill.OwnerID) is not { } owner)
                 continue;
@@ -42,6 +43,8 @@ public sealed partial class PlayerSkillService
                 owner.isNoDamage = false;
         }
         AllSkills.AddRange(SkillsWaitAdd);
+        if (SkillsWaitAdd.Count > 0)
+            ForgetSkillsByOwner();
         SkillsNeedRemove.Clear();
         SkillsWaitAdd.Clear();
     }
@@ -64,6 +67,7 @@ public sealed partial class PlayerSkillService
         ForgetOwnersBeyondHits();
         while (RemoveLastOf(ownerId, AllSkills) is { } running)
         {
+            ForgetSkillsByOwner();
             UndoStateChange(running);
             ReleaseSkill(running);
         }

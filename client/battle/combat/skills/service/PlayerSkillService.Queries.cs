@@ -4,16 +4,16 @@ namespace Ghostlight.Client;
 public sealed partial class PlayerSkillService
 {
     /// <summary>The owner is busy: it runs a logic skill other than a change of state.</summary>
-    public bool HasSkill(int ownerId) => Runs(AllSkills, ownerId, static skill => !skill.HasChangeStateAction);
+    public bool HasSkill(int ownerId) => Runs(SkillsOf(ownerId), ownerId, static skill => !skill.HasChangeStateAction);
 
-    public bool HasSkill(int ownerId, int skillId) => Runs(AllSkills, ownerId, skillId, static _ => true);
+    public bool HasSkill(int ownerId, int skillId) => Runs(SkillsOf(ownerId), ownerId, skillId, static _ => true);
 
     /// <summary>The owner runs a logic skill that keeps it from moving.</summary>
     /// <param name="skillId">The first such skill; if there is none, its last running skill, or 0.</param>
     public bool HasSkill(int ownerId, out int skillId)
     {
         skillId = 0;
-        foreach (var skill in AllSkills)
+        foreach (var skill in SkillsOf(ownerId))
         {
             if (skill.OwnerID != ownerId)
                 continue;
@@ -31,18 +31,19 @@ public sealed partial class PlayerSkillService
     public bool HasRenderSkill(int ownerId, int skillId) => Runs(AllRenderSkills, ownerId, skillId, static _ => true);
 
     public bool IsPlayerDoTheSameSkillChangeState(int ownerId, int skillId) =>
-        Runs(AllSkills, ownerId, skillId, static skill => skill.HasChangeStateAction);
+        Runs(SkillsOf(ownerId), ownerId, skillId, static skill => skill.HasChangeStateAction);
 
     public bool IsPlayerDoTheSameSkillInput(int ownerId, int skillId) =>
-        Runs(AllSkills, ownerId, skillId, static skill => skill.HasInputAction);
+        Runs(SkillsOf(ownerId), ownerId, skillId, static skill => skill.HasInputAction);
 
     public bool IsPlayerInMoveAction(int ownerId) =>
         Runs(AllRenderSkills, ownerId, static skill => skill.HasMoveAction);
 
-    public bool IsPlayerInUseNewMoveAnim(int ownerId) => Runs(AllSkills, ownerId, static skill => skill.UseNewMoveAnim);
+    public bool IsPlayerInUseNewMoveAnim(int ownerId) =>
+        Runs(SkillsOf(ownerId), ownerId, static skill => skill.UseNewMoveAnim);
 
     public bool IsPlayerUseNoCheckSkill(int ownerId) =>
-        Runs(AllSkills, ownerId, static skill => skill.NotCheckCollider);
+        Runs(SkillsOf(ownerId), ownerId, static skill => skill.NotCheckCollider);
 
     /// <summary>That scene object is showing that skill.</summary>
     public bool CheckIsSkillUseThisObj(Transform transform, int skillId)
@@ -56,6 +57,18 @@ public sealed partial class PlayerSkillService
     }
 
     static bool Runs(List<Skill> skills, int ownerId, Predicate<Skill> test) => Runs(skills, ownerId, null, test);
+
+    static bool Runs(OwnerSkills skills, int ownerId, Predicate<Skill> test) => Runs(skills, ownerId, null, test);
+
+    static bool Runs(OwnerSkills skills, int ownerId, int? skillId, Predicate<Skill> test)
+    {
+        foreach (var skill in skills)
+        {
+            if (skill.OwnerID == ownerId && (skillId is null || skill.SkillID == skillId) && test(skill))
+                return true;
+        }
+        return false;
+    }
 
     static bool Runs(List<Skill> skills, int ownerId, int? skillId, Predicate<Skill> test)
     {

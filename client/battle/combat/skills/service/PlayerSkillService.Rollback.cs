@@ -43,6 +43,7 @@ public sealed partial class PlayerSkillService
         var skill = TakeSkill(state.SkillID, view, state.OwnerID, state.Creator);
         skill.ResetSkillData(state);
         AllSkills.Add(skill);
+        ForgetSkillsByOwner();
         ForgetOwnersBeyondHits();
     }
 
@@ -50,7 +51,11 @@ public sealed partial class PlayerSkillService
     {
         ForgetOwnersBeyondHits();
         ReleaseAll(to);
+        if (to == AllSkills)
+            ForgetSkillsByOwner();
         foreach (var skill in from)
             to.Add(skill.CloneInstance());
+        if (to == AllSkills)
+            ForgetSkillsByOwner();
     }
 }

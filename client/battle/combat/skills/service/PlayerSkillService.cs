@@ -42,6 +42,7 @@ public sealed partial class PlayerSkillService
         foreach (var skill in AllSkills)
             UndoStateChange(skill);
         ReleaseAll(AllSkills);
+        ForgetSkillsByOwner();
         ReleaseAll(AllSkillsCache);
         ReleaseAll(SkillsWaitAdd);
         SkillsNeedRemove.Clear();

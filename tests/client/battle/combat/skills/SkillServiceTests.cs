@@ -27,6 +27,24 @@ public sealed class SkillServiceTests
     }
 
     [ClientFact]
+    public void Each_owner_is_asked_about_its_own_running_skills_whatever_its_id_until_they_end()
+    {
+        using var battle = TestBattle.Online();
+        int[] owners = [99, 98, 70_000];
+        foreach (var owner in owners)
+            Service.TakeSkill(Skills.Claw, owner: null, owner, creatorId: 1).Use(isRenderSkill: false);
+        Service.RemoveAndAddSkills();
+        bool[] Running() => [.. owners.Select(owner => Service.HasSkill(owner, Skills.Claw))];
+        Assert.Equal([true, true, true], Running());
+        Assert.False(Service.HasSkill(97, Skills.Claw));
+
+        Service.InterruptSkills(99, clearRender: true);
+        Assert.Equal([false, true, true], Running());
+        Service.InterruptSkills(70_000, clearRender: true);
+        Assert.Equal([false, true, false], Running());
+    }
+
+    [ClientFact]
     public void A_spawned_object_is_hidden_as_its_skill_ends_and_removed_when_prediction_can_no_longer_need_it()
     {
         using var battle = TestBattle.Online();

@@ -1,0 +1,87 @@
+using Silk.NET.OpenGL;
+using Texture = Ghostlight.Engine.Texture;
+
+namespace Ghostlight.Desktop.Tests;
+
+public sealed class TextureCacheTests : IDisposable
+{
+    readonly GameWindow window = new("test");
+
+    public void Dispose() => window.Dispose();
+
+    GL Gl => window.Gl;
+
+    // Opens a window, as a WindowFact does.
+    /// <summary>Even sides are halved as the rows arrive; an odd side makes the driver's filter straddle pixels.</summary>
+    [Theory]
+    [InlineData(64, 48)]
+    [InlineData(600, 400)]
+    [InlineData(37, 20)]
+    [InlineData(20, 37)]
+    [InlineData(1, 9)]
+    [InlineData(300, 7)]
+    [InlineData(1, 1)]
+    public void Every_smaller_picture_is_the_one_that_the_driver_makes_to_within_its_rounding(int width, int height)
+    {
+        var random = new Random(width * 1000 + height);
+        var picture = new Texture(width, height);
+        for (var y = 0; y < height; y++)
+        for (var x = 0; x < width; x++)
+            picture.SetPixel(x, y, new(random.NextSingle(), random.NextSingle(), random.NextSingle(), Alpha(random)));
+
+        new TextureCache(Gl).Bind(picture);
+        Gl.GetInteger(GetPName.TextureBinding2D, out int ours);
+        var full = Level(0, width, height);
+        var theirs = Gl.GenTexture();
+        Gl.BindTexture(TextureTarget.Texture2D, theirs);
+        Gl.DefineTexture(width, height, full);
+        Gl.GenerateMipmap(TextureTarget.Texture2D);
+
+        var (w, h) = (width, height);
+        for (var level = 1; w > 1 || h > 1; level++)
+        {
+            (w, h) = (Math.Max(1, w / 2), Math.Max(1, h / 2));
+            var expected = Level(level, w, h);
+            Gl.BindTexture(TextureTarget.Texture2D, (uint)ours);
+            Assert.Equal((w, h), Size(level));
+            var actual = Level(level, w, h);
+            Gl.BindTexture(TextureTarget.Texture2D, theirs);
+            var differences = expected.Zip(actual, (a, b) => Math.Abs(a - b)).ToList();
+            // The driver's filter rounds down, and each of its pictures is made from the one before, so it darkens
+            // by up to a step a picture where these are rounded to the nearest.
+            Assert.True(
+                differences.Max() <= level + 1,
+                $"level {level} of {w}x{h} differs by up to {differences.Max()}"
+            );
+            Assert.True(
+                differences.Average() < level,
+                $"level {level} of {w}x{h} differs by {differences.Average()} on average"
+            );
+        }
+        Gl.DeleteTexture(theirs);
+    }
+
+    /// <summary>Mostly opaque, as most pictures are, with clear and half-clear pixels among them.</summary>
+    static float Alpha(Random random) =>
+        random.Next(4) switch
+        {
+            0 => 0,
+            1 => random.NextSingle(),
+            _ => 1,
+        };
+
+    byte[] Level(int level, int width, int height)
+    {
+        var pixels = new byte[width * height * 4];
+        Gl.PixelStore(PixelStoreParameter.PackAlignment, 1);
+        Gl.GetTexImage(TextureTarget.Texture2D, level, PixelFormat.Rgba, PixelType.UnsignedByte, pixels.AsSpan());
+        return pixels;
+    }
+
+    (int, int) Size(int level)
+    {
+        Gl.GetTexLevelParameter(TextureTarget.Texture2D, level, GetTextureParameter.TextureWidth, out int width);
+        Gl.GetTexLevelParameter(TextureTarget.Texture2D, level, GetTextureParameter.TextureHeight, out int height);
+        return (width, height);
+    }
+}
