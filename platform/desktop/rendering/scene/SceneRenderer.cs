@@ -95,6 +95,9 @@ internal sealed partial class SceneRenderer(GL gl, TextureCache textures) : IDis
         }
         lighting.Gather(camera, lights);
         DrawSolids(queue.Solid);
+        // A software driver draws the pixels of what it has been handed so far on threads of its own, while this one
+        // goes on with the rest: the room and the solid figures, most of a frame's pixels, need not wait for it.
+        gl.Flush();
         DrawOutlines(queue.Outlined);
         DrawSolids(queue.Outlined);
         DrawBlended(queue.Blended);
