@@ -8,8 +8,8 @@ internal sealed partial class SceneRenderer
     const float OutlineWidth = 0.055f;
 
     readonly ShaderProgram flat = new(gl, SceneShaders.FlatVertex, SceneShaders.FlatFragment);
-    readonly ShaderProgram solid = new(gl, SceneShaders.LitVertex, SceneShaders.SolidFragment);
-    readonly ShaderProgram shadowed = new(gl, SceneShaders.LitVertex, SceneShaders.ShadowedFragment);
+    readonly ShaderProgram solid = new(gl, SceneShaders.OpaqueVertex, SceneShaders.SolidFragment);
+    readonly ShaderProgram shadowed = new(gl, SceneShaders.OpaqueVertex, SceneShaders.ShadowedFragment);
     readonly ShaderProgram blended = new(gl, SceneShaders.LitVertex, SceneShaders.BlendedFragment);
     readonly List<MeshVertex> generated = [];
     Matrix4x4 worldToClip;
