@@ -32,10 +32,28 @@ public sealed class SceneRendererTests : IDisposable
     [WindowFact]
     public void A_caster_darkens_the_ground_along_the_projectors_rays_and_not_itself()
     {
+        CastShadow(new(256, 256), silhouetteAlpha: 1);
+
+        Assert.Equal([Colour.Black, Green, Colour.White], [At(0, 3), At(0, 0), At(0, -3)]);
+    }
+
+    [WindowFact]
+    public void A_picture_of_coverage_keeps_the_silhouettes_alpha_and_nothing_else()
+    {
+        CastShadow(new(256, 256) { IsCoverage = true }, silhouetteAlpha: 0.5f);
+
+        Assert.InRange(At(0, 3).R, 0.49f, 0.51f);
+        Assert.Equal([Green, Colour.White], [At(0, 0), At(0, -3)]);
+    }
+
+    /// <summary>A square on the ground, and another above it that casts a black shadow on it.</summary>
+    void CastShadow(RenderTexture target, float silhouetteAlpha)
+    {
         Square(half: 5, height: 0, Colour.White);
         Square(half: 0.5f, height: 3, Green).Owner.Layer = Layer.ShadowCaster;
         var light = Overhead(tilt: 45);
-        (light.Target, light.Background, light.Replacement) = (new(256, 256), Colour.Clear, new());
+        (light.Target, light.Background, light.Replacement) = (target, Colour.Clear, new());
+        light.Replacement.Colour = Colour.White with { A = silhouetteAlpha };
         light.CullingMask = LayerMask.Of(Layer.ShadowCaster);
         var projector = light.Owner.Add<Projector>();
         (projector.OrthographicSize, projector.IgnoredLayers) = (light.OrthographicSize, light.CullingMask);
@@ -43,8 +61,6 @@ public sealed class SceneRendererTests : IDisposable
         projector.Material.SetTexture(Material.ShadowTexture, light.Target);
 
         Draw();
-
-        Assert.Equal([Colour.Black, Green, Colour.White], [At(0, 3), At(0, 0), At(0, -3)]);
     }
 
     [WindowFact]

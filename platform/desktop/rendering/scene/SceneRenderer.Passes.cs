@@ -23,10 +23,14 @@ internal sealed partial class SceneRenderer
         Matrix4x4.Invert(camera.View, out cameraToWorld);
     }
 
-    void DrawSilhouettes(List<Renderer> list, Colour colour)
+    /// <summary>What a colour is drawn as into the camera's picture: a picture of coverage keeps the alpha in its one channel.</summary>
+    static Vector4 Written(Colour colour, Camera camera) =>
+        camera.Target is RenderTexture { IsCoverage: true } ? new(colour.A) : Channels(colour);
+
+    void DrawSilhouettes(List<Renderer> list, Vector4 colour)
     {
         UseFlat(swell: 0);
-        flat.Set("tint", Channels(colour));
+        flat.Set("tint", colour);
         foreach (var renderer in list)
             DrawShape(flat, renderer);
     }
