@@ -50,9 +50,12 @@ internal sealed partial class SceneRenderer
 
     void DrawSolids(List<Renderer> list)
     {
+        UseLit(solid); // For the stretches of receivers that no shadow reaches, too.
         var receivers = UseShadows();
+        var shadows = projector?.CurrentMaterial.GetTexture(Material.ShadowTexture);
+        var toShadow = projector?.ViewProjection ?? default;
         foreach (var renderer in list)
-            if (receivers.Contains(renderer.Owner.Layer))
+            if (receivers.Contains(renderer.Owner.Layer) && !DrawInStretches(renderer, shadows!, toShadow))
                 DrawLit(shadowed, renderer);
         UseLit(solid);
         foreach (var renderer in list)
@@ -118,23 +121,25 @@ internal sealed partial class SceneRenderer
 
     void DrawLit(ShaderProgram program, Renderer renderer)
     {
+        SetLook(program, renderer);
+        DrawShape(program, renderer);
+    }
+
+    /// <summary>Sets the renderer's colours in the program in use.</summary>
+    static void SetLook(ShaderProgram program, Renderer renderer)
+    {
         var material = renderer.CurrentMaterial;
         var body = (renderer as MeshRenderer)?.Model ?? renderer;
         program.Set("tint", Channels(material.Colour * renderer.Colour));
         program.Set("rim", Channels(material.Rim));
         program.Set("flash", body.CurrentMaterial.GetFloat(Material.HitFlash));
-        DrawShape(program, renderer);
     }
 
     void DrawShape(ShaderProgram program, Renderer renderer)
     {
         var toWorld = renderer is MeshRenderer placed ? Placement(placed) : Matrix4x4.Identity;
         program.Set("toWorld", toWorld);
-        gl.FrontFace(toWorld.GetDeterminant() < 0 ? FrontFaceDirection.Ccw : FrontFaceDirection.CW);
-        if (renderer.CurrentMaterial.DoubleSided)
-            gl.Disable(EnableCap.CullFace);
-        else
-            gl.Enable(EnableCap.CullFace);
+        SetFaces(renderer, toWorld);
 
         if (renderer is MeshRenderer { Mesh: var mesh })
             buffers.Draw(mesh);
@@ -144,6 +149,15 @@ internal sealed partial class SceneRenderer
             generator.Generate(generated, cameraToWorld);
             buffers.Draw(generated);
         }
+    }
+
+    void SetFaces(Renderer renderer, in Matrix4x4 toWorld)
+    {
+        gl.FrontFace(toWorld.GetDeterminant() < 0 ? FrontFaceDirection.Ccw : FrontFaceDirection.CW);
+        if (renderer.CurrentMaterial.DoubleSided)
+            gl.Disable(EnableCap.CullFace);
+        else
+            gl.Enable(EnableCap.CullFace);
     }
 
     Matrix4x4 Placement(MeshRenderer renderer)

@@ -94,6 +94,7 @@ internal sealed partial class SceneRenderer(GL gl, TextureCache textures) : IDis
         {
             DrawSilhouettes(queue.Solid, Written(replacement.Colour, camera));
             DrawSilhouettes(queue.Outlined, Written(replacement.Colour, camera));
+            NoteSilhouettes(camera);
             return;
         }
         lighting.Gather(camera, lights);
