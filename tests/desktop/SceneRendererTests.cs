@@ -32,10 +32,44 @@ public sealed class SceneRendererTests : IDisposable
     [WindowFact]
     public void A_caster_darkens_the_ground_along_the_projectors_rays_and_not_itself()
     {
-        Square(half: 5, height: 0, Colour.White);
+        CastShadow(new(256, 256), silhouetteAlpha: 1);
+
+        Assert.Equal([Colour.Black, Green, Colour.White], [At(0, 3), At(0, 0), At(0, -3)]);
+    }
+
+    [WindowFact]
+    public void A_picture_of_coverage_keeps_the_silhouettes_alpha_and_nothing_else()
+    {
+        CastShadow(new(256, 256) { IsCoverage = true }, silhouetteAlpha: 0.5f);
+
+        Assert.InRange(At(0, 3).R, 0.49f, 0.51f);
+        Assert.Equal([Green, Colour.White], [At(0, 0), At(0, -3)]);
+    }
+
+    [WindowFact]
+    public void A_ground_of_many_triangles_takes_the_shadow_where_it_falls_and_only_there()
+    {
+        // Drawn in stretches of its triangles, of which only those under the silhouette read the picture of it.
+        var ground = Square(half: 5, height: 0, Colour.White);
+        ground.Mesh = Subdivided(ground.Mesh, cells: 40);
+
+        CastShadow(new(256, 256), silhouetteAlpha: 1, ground: false);
+
+        Assert.Equal(
+            [Colour.Black, Green, Colour.White, Colour.White, Colour.White],
+            [At(0, 3), At(0, 0), At(0, -3), At(-4, 3), At(4, 4.5f)]
+        );
+    }
+
+    /// <summary>A square on the ground, and another above it that casts a black shadow on it.</summary>
+    void CastShadow(RenderTexture target, float silhouetteAlpha, bool ground = true)
+    {
+        if (ground)
+            Square(half: 5, height: 0, Colour.White);
         Square(half: 0.5f, height: 3, Green).Owner.Layer = Layer.ShadowCaster;
         var light = Overhead(tilt: 45);
-        (light.Target, light.Background, light.Replacement) = (new(256, 256), Colour.Clear, new());
+        (light.Target, light.Background, light.Replacement) = (target, Colour.Clear, new());
+        light.Replacement.Colour = Colour.White with { A = silhouetteAlpha };
         light.CullingMask = LayerMask.Of(Layer.ShadowCaster);
         var projector = light.Owner.Add<Projector>();
         (projector.OrthographicSize, projector.IgnoredLayers) = (light.OrthographicSize, light.CullingMask);
@@ -43,8 +77,6 @@ public sealed class SceneRendererTests : IDisposable
         projector.Material.SetTexture(Material.ShadowTexture, light.Target);
 
         Draw();
-
-        Assert.Equal([Colour.Black, Green, Colour.White], [At(0, 3), At(0, 0), At(0, -3)]);
     }
 
     [WindowFact]
@@ -98,6 +130,29 @@ public sealed class SceneRendererTests : IDisposable
             Indices = [0, 1, 2, 0, 2, 3],
         };
         return square;
+    }
+
+    /// <summary>The same square in cells by cells squares, row by row.</summary>
+    static Mesh Subdivided(Mesh square, int cells)
+    {
+        var (corner, far) = (square.Vertices[0], square.Vertices[2].Position);
+        List<MeshVertex> vertices = [];
+        List<int> indices = [];
+        for (var row = 0; row < cells; row++)
+        for (var column = 0; column < cells; column++)
+        {
+            Vector3 At(int dx, int dz) =>
+                Vector3.Lerp(corner.Position, far, 0) with
+                {
+                    X = float.Lerp(corner.Position.X, far.X, (column + dx) / (float)cells),
+                    Z = float.Lerp(corner.Position.Z, far.Z, (row + dz) / (float)cells),
+                };
+            var first = vertices.Count;
+            foreach (var (dx, dz) in (ReadOnlySpan<(int, int)>)[(0, 0), (0, 1), (1, 1), (1, 0)])
+                vertices.Add(corner with { Position = At(dx, dz), Normal = Vector3.UnitY });
+            indices.AddRange([first, first + 1, first + 2, first, first + 2, first + 3]);
+        }
+        return new() { Vertices = [.. vertices], Indices = [.. indices] };
     }
 
     void Draw()

@@ -29,6 +29,10 @@ public class WindowDriver : IDisposable
 
     public GameEngine Engine => engine;
 
+    /// <summary>What the last frame took, and of that the step's and the drawing's share.</summary>
+    public (TimeSpan All, TimeSpan Step, TimeSpan Draw) LastFrameTimes =>
+        (window.LastFrameTime, window.LastFrameParts.Step, window.LastFrameParts.Draw);
+
     /// <summary>Whether each frame runs at once and passes one frame's time, in place of the clock's.</summary>
     public bool HasFixedSteps
     {

@@ -42,7 +42,10 @@ internal sealed class TextureCache
         }
     }
 
-    /// <summary>Directs drawing into the whole of <paramref name="texture"/>, with a depth and stencil buffer.</summary>
+    /// <summary>
+    /// Directs drawing into the whole of <paramref name="texture"/>, with a depth and stencil buffer unless it is a
+    /// picture of coverage.
+    /// </summary>
     public void BindTarget(Texture texture)
     {
         var copy = BindCopy(texture);
@@ -94,9 +97,22 @@ internal sealed class TextureCache
 
     void AttachFramebuffer(Texture texture, Copy copy)
     {
-        gl.DefineTexture(texture.Width, texture.Height, []);
+        var isCoverage = texture is RenderTexture { IsCoverage: true };
+        if (isCoverage)
+        {
+            gl.DefineTexture(texture.Width, texture.Height, [], InternalFormat.R8);
+            ReadOnlySpan<int> alphaEverywhere = [(int)GLEnum.Red, (int)GLEnum.Red, (int)GLEnum.Red, (int)GLEnum.Red];
+            gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureSwizzleRgba, alphaEverywhere);
+        }
+        else
+            gl.DefineTexture(texture.Width, texture.Height, []);
         gl.SetSampling(TextureMinFilter.Linear);
 
+        copy.Framebuffer = gl.GenFramebuffer();
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, copy.Framebuffer);
+        gl.FramebufferTexture(FramebufferTarget.Framebuffer, FramebufferAttachment.ColorAttachment0, copy.Handle, 0);
+        if (isCoverage)
+            return; // Covered is covered, whatever is in front: it needs no depths.
         copy.DepthBuffer = gl.GenRenderbuffer();
         gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, copy.DepthBuffer);
         gl.RenderbufferStorage(
@@ -106,9 +122,6 @@ internal sealed class TextureCache
             (uint)texture.Height
         );
 
-        copy.Framebuffer = gl.GenFramebuffer();
-        gl.BindFramebuffer(FramebufferTarget.Framebuffer, copy.Framebuffer);
-        gl.FramebufferTexture(FramebufferTarget.Framebuffer, FramebufferAttachment.ColorAttachment0, copy.Handle, 0);
         gl.FramebufferRenderbuffer(
             FramebufferTarget.Framebuffer,
             FramebufferAttachment.DepthStencilAttachment,

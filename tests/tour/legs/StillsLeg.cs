@@ -27,12 +27,14 @@ internal sealed class StillsLeg : ILeg
         );
         var fighter = new Fighter(tourist);
         var frame = 0;
+        List<(TimeSpan All, TimeSpan Step, TimeSpan Draw)> times = [];
         foreach (var picture in PictureFrames)
         {
             fighter.FightUntil(
                 () =>
                 {
                     Steady(tourist.Engine.Scene);
+                    times.Add(tourist.LastFrameTimes);
                     return ++frame >= picture;
                 },
                 PatienceSeconds
@@ -40,6 +42,24 @@ internal sealed class StillsLeg : ILeg
             tourist.Stop($"still-{picture:0000}");
         }
         tourist.HasFixedSteps = false;
+        Report(times);
+    }
+
+    /// <summary>The same frames in every run make a fair comparison of two builds' speed, too.</summary>
+    static void Report(List<(TimeSpan All, TimeSpan Step, TimeSpan Draw)> times)
+    {
+        static double P99(IEnumerable<double> values)
+        {
+            var sorted = values.Order().ToList();
+            return sorted[(int)Math.Ceiling(0.99 * sorted.Count) - 1];
+        }
+        var all = times.Select(time => time.All.TotalMilliseconds).ToList();
+        var draws = times.Select(time => time.Draw.TotalMilliseconds).ToList();
+        var presents = times.Select(time => (time.All - time.Step - time.Draw).TotalMilliseconds).ToList();
+        Console.WriteLine(
+            $"{times.Count} frames: mean {all.Average():0.0} ms, p99 {P99(all):0.0} ms; drawing mean {draws.Average():0.0}, p99 {P99(draws):0.0};"
+                + $" presentation mean {presents.Average():0.0}, p99 {P99(presents):0.0}"
+        );
     }
 
     static void Steady(Scene scene)

@@ -12,13 +12,21 @@ internal sealed unsafe class MeshBuffers(GL gl) : IDisposable
     Copy? stream;
     long pass;
 
-    public void Draw(Mesh mesh)
+    public void Draw(Mesh mesh) => Draw(mesh, 0, mesh.Indices.Length);
+
+    /// <summary>Draws the triangles of <paramref name="count"/> indices from <paramref name="first"/> on.</summary>
+    public void Draw(Mesh mesh, int first, int count)
     {
         if (!copies.TryGetValue(mesh, out var copy))
             copies[mesh] = copy = Upload(mesh);
         copy.LastPass = pass;
         gl.BindVertexArray(copy.Layout);
-        gl.DrawElements(PrimitiveType.Triangles, (uint)mesh.Indices.Length, DrawElementsType.UnsignedInt, null);
+        gl.DrawElements(
+            PrimitiveType.Triangles,
+            (uint)count,
+            DrawElementsType.UnsignedInt,
+            (void*)(first * sizeof(int))
+        );
     }
 
     /// <summary>Draws triangles that will not be seen again.</summary>

@@ -8,8 +8,8 @@ internal sealed partial class SceneRenderer
     const float OutlineWidth = 0.055f;
 
     readonly ShaderProgram flat = new(gl, SceneShaders.FlatVertex, SceneShaders.FlatFragment);
-    readonly ShaderProgram solid = new(gl, SceneShaders.LitVertex, SceneShaders.SolidFragment);
-    readonly ShaderProgram shadowed = new(gl, SceneShaders.LitVertex, SceneShaders.ShadowedFragment);
+    readonly ShaderProgram solid = new(gl, SceneShaders.OpaqueVertex, SceneShaders.SolidFragment);
+    readonly ShaderProgram shadowed = new(gl, SceneShaders.OpaqueVertex, SceneShaders.ShadowedFragment);
     readonly ShaderProgram blended = new(gl, SceneShaders.LitVertex, SceneShaders.BlendedFragment);
     readonly List<MeshVertex> generated = [];
     Matrix4x4 worldToClip;
@@ -23,10 +23,14 @@ internal sealed partial class SceneRenderer
         Matrix4x4.Invert(camera.View, out cameraToWorld);
     }
 
-    void DrawSilhouettes(List<Renderer> list, Colour colour)
+    /// <summary>What a colour is drawn as into the camera's picture: a picture of coverage keeps the alpha in its one channel.</summary>
+    static Vector4 Written(Colour colour, Camera camera) =>
+        camera.Target is RenderTexture { IsCoverage: true } ? new(colour.A) : Channels(colour);
+
+    void DrawSilhouettes(List<Renderer> list, Vector4 colour)
     {
         UseFlat(swell: 0);
-        flat.Set("tint", Channels(colour));
+        flat.Set("tint", colour);
         foreach (var renderer in list)
             DrawShape(flat, renderer);
     }
@@ -46,9 +50,12 @@ internal sealed partial class SceneRenderer
 
     void DrawSolids(List<Renderer> list)
     {
+        UseLit(solid); // For the stretches of receivers that no shadow reaches, too.
         var receivers = UseShadows();
+        var shadows = projector?.CurrentMaterial.GetTexture(Material.ShadowTexture);
+        var toShadow = projector?.ViewProjection ?? default;
         foreach (var renderer in list)
-            if (receivers.Contains(renderer.Owner.Layer))
+            if (receivers.Contains(renderer.Owner.Layer) && !DrawInStretches(renderer, shadows!, toShadow))
                 DrawLit(shadowed, renderer);
         UseLit(solid);
         foreach (var renderer in list)
@@ -114,23 +121,25 @@ internal sealed partial class SceneRenderer
 
     void DrawLit(ShaderProgram program, Renderer renderer)
     {
+        SetLook(program, renderer);
+        DrawShape(program, renderer);
+    }
+
+    /// <summary>Sets the renderer's colours in the program in use.</summary>
+    static void SetLook(ShaderProgram program, Renderer renderer)
+    {
         var material = renderer.CurrentMaterial;
         var body = (renderer as MeshRenderer)?.Model ?? renderer;
         program.Set("tint", Channels(material.Colour * renderer.Colour));
         program.Set("rim", Channels(material.Rim));
         program.Set("flash", body.CurrentMaterial.GetFloat(Material.HitFlash));
-        DrawShape(program, renderer);
     }
 
     void DrawShape(ShaderProgram program, Renderer renderer)
     {
         var toWorld = renderer is MeshRenderer placed ? Placement(placed) : Matrix4x4.Identity;
         program.Set("toWorld", toWorld);
-        gl.FrontFace(toWorld.GetDeterminant() < 0 ? FrontFaceDirection.Ccw : FrontFaceDirection.CW);
-        if (renderer.CurrentMaterial.DoubleSided)
-            gl.Disable(EnableCap.CullFace);
-        else
-            gl.Enable(EnableCap.CullFace);
+        SetFaces(renderer, toWorld);
 
         if (renderer is MeshRenderer { Mesh: var mesh })
             buffers.Draw(mesh);
@@ -140,6 +149,15 @@ internal sealed partial class SceneRenderer
             generator.Generate(generated, cameraToWorld);
             buffers.Draw(generated);
         }
+    }
+
+    void SetFaces(Renderer renderer, in Matrix4x4 toWorld)
+    {
+        gl.FrontFace(toWorld.GetDeterminant() < 0 ? FrontFaceDirection.Ccw : FrontFaceDirection.CW);
+        if (renderer.CurrentMaterial.DoubleSided)
+            gl.Disable(EnableCap.CullFace);
+        else
+            gl.Enable(EnableCap.CullFace);
     }
 
     Matrix4x4 Placement(MeshRenderer renderer)

@@ -27,7 +27,10 @@ internal sealed partial class SceneRenderer(GL gl, TextureCache textures) : IDis
     {
         gl.Disable(EnableCap.ScissorTest);
         gl.Disable(EnableCap.Blend);
-        gl.Enable(EnableCap.DepthTest);
+        if (camera.Target is RenderTexture { IsCoverage: true })
+            gl.Disable(EnableCap.DepthTest);
+        else
+            gl.Enable(EnableCap.DepthTest);
         gl.DepthFunc(DepthFunction.Lequal);
         DrawView(camera, clear);
         gl.Disable(EnableCap.DepthTest);
@@ -82,19 +85,23 @@ internal sealed partial class SceneRenderer(GL gl, TextureCache textures) : IDis
 
     void DrawView(Camera camera, bool clear)
     {
-        var background = camera.Background;
-        gl.ClearColor(background.R, background.G, background.B, background.A);
+        var background = Written(camera.Background, camera);
+        gl.ClearColor(background.X, background.Y, background.Z, background.W);
         gl.Clear(ClearBufferMask.DepthBufferBit | (clear ? ClearBufferMask.ColorBufferBit : 0));
         queue.Gather(camera, renderers);
         LookThrough(camera);
         if (camera.Replacement is { } replacement)
         {
-            DrawSilhouettes(queue.Solid, replacement.Colour);
-            DrawSilhouettes(queue.Outlined, replacement.Colour);
+            DrawSilhouettes(queue.Solid, Written(replacement.Colour, camera));
+            DrawSilhouettes(queue.Outlined, Written(replacement.Colour, camera));
+            NoteSilhouettes(camera);
             return;
         }
         lighting.Gather(camera, lights);
         DrawSolids(queue.Solid);
+        // A software driver draws the pixels of what it has been handed so far on threads of its own, while this one
+        // goes on with the rest: the room and the solid figures, most of a frame's pixels, need not wait for it.
+        gl.Flush();
         DrawOutlines(queue.Outlined);
         DrawSolids(queue.Outlined);
         DrawBlended(queue.Blended);

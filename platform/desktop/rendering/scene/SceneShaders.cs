@@ -87,23 +87,36 @@ internal static class SceneShaders
             }
             """;
 
+    /// <summary>
+    /// For surfaces that cover what is behind them: it hands on only what their pixels use, for a software driver works
+    /// out every value that it hands on for every triangle.
+    /// </summary>
+    public static readonly string OpaqueVertex = LitVertex
+        .Replace("out vec4 shade;", "vec4 shade;\nout vec3 opaqueShade;", StringComparison.Ordinal)
+        .Replace("out vec4 surfaceAt;", "vec4 surfaceAt;", StringComparison.Ordinal)
+        .Replace(
+            "gl_Position = project(world);",
+            "opaqueShade = shade.rgb;\n    gl_Position = project(world);",
+            StringComparison.Ordinal
+        );
+
     public const string SolidFragment = """
         #version 330 core
-        in vec4 shade;
+        in vec3 opaqueShade;
         out vec4 pixel;
-        void main() { pixel = vec4(shade.rgb, 1.0); }
+        void main() { pixel = vec4(opaqueShade, 1.0); }
         """;
 
     public const string ShadowedFragment = """
         #version 330 core
         uniform sampler2D shadows;
         uniform vec4 shadowColour;
-        in vec4 shade;
+        in vec3 opaqueShade;
         in vec3 shadowAt;
         out vec4 pixel;
         void main() {
             float cover = textureLod(shadows, shadowAt.xy, 0.0).a * shadowAt.z * shadowColour.a;
-            pixel = vec4(shade.rgb * mix(vec3(1.0), shadowColour.rgb, cover), 1.0);
+            pixel = vec4(opaqueShade * mix(vec3(1.0), shadowColour.rgb, cover), 1.0);
         }
         """;
 

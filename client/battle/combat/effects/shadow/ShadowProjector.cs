@@ -19,7 +19,7 @@ public sealed class ShadowProjector : Behaviour
     protected override void Start()
     {
         var screen = GameEngine.Current.ScreenSize;
-        var shadowTex = new RenderTexture((int)screen.X, (int)screen.Y);
+        var shadowTex = new RenderTexture((int)screen.X, (int)screen.Y) { IsCoverage = true }; // Read for its alpha alone.
         var lightCamera = Get<Camera>() ?? Owner.Add<Camera>(SetUpLightCamera);
         lightCamera.Target = shadowTex;
         lightCamera.Replacement = shadowReplaceShader;
