@@ -13,12 +13,22 @@ static class ClientFigures
     /// <summary>For signing in, the configuration screen, loading and the settlement, besides the battle itself.</summary>
     static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
 
+    /// <summary>A smaller machine's: the software driver draws with four threads.</summary>
+    static readonly Dictionary<string, string> FourDriverThreads = new() { ["LP_NUM_THREADS"] = "4" };
+
     static IReadOnlyDictionary<string, double>? battle;
     static Task<double>? idle;
 
     public static double FrameP99(Meter meter) => Battle(meter)["frame_p99_ms"];
 
     public static double PeakMemory(Meter meter) => Battle(meter)["peak_mb"];
+
+    /// <summary>Another whole battle, measured alone, as the other threads would share the cores.</summary>
+    public static double FrameP99FourThreads(Meter meter)
+    {
+        Console.Error.WriteLine("with four driver threads:");
+        return PlayBattle(meter.IsQuick ? QuickBattle : WholeBattle, FourDriverThreads)["frame_p99_ms"];
+    }
 
     /// <summary>The more of the hall and of the configuration screen, in percent of one core.</summary>
     public static double Idle(Meter meter) => (idle ??= Task.Run(() => MeasureIdle(meter))).Result;
@@ -78,7 +88,10 @@ static class ClientFigures
         return battle;
     }
 
-    static IReadOnlyDictionary<string, double> PlayBattle(TimeSpan length) =>
+    static IReadOnlyDictionary<string, double> PlayBattle(
+        TimeSpan length,
+        IReadOnlyDictionary<string, string>? environment = null
+    ) =>
         InScratch(scratch =>
         {
             using var server = ClientProcess.Server(
@@ -88,7 +101,7 @@ static class ClientFigures
                 length
             );
             string[] arguments = ["battle", server.Address, Path.Combine(scratch, "client")];
-            return ClientProcess.Figures(arguments, length + Patience);
+            return ClientProcess.Figures(arguments, length + Patience, environment);
         });
 
     /// <summary>In a new folder, which is deleted with all that the processes have left in it once they have ended.</summary>

@@ -23,7 +23,7 @@ sealed class ClientProcess : IDisposable
     readonly Process process;
     readonly Task<string> errors;
 
-    ClientProcess(IEnumerable<string> arguments)
+    ClientProcess(IEnumerable<string> arguments, IReadOnlyDictionary<string, string>? environment = null)
     {
         if (!File.Exists(Driver))
             throw new InvalidOperationException($"{Driver} is missing; build the bench in Release.");
@@ -33,6 +33,8 @@ sealed class ClientProcess : IDisposable
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+            start.Environment[name] = value;
         start.ArgumentList.Add(Driver);
         foreach (var argument in arguments)
             start.ArgumentList.Add(argument);
@@ -77,9 +79,13 @@ sealed class ClientProcess : IDisposable
     }
 
     /// <summary>The "name: value" lines of a run, which must end by itself.</summary>
-    public static IReadOnlyDictionary<string, double> Figures(string[] arguments, TimeSpan patience)
+    public static IReadOnlyDictionary<string, double> Figures(
+        string[] arguments,
+        TimeSpan patience,
+        IReadOnlyDictionary<string, string>? environment = null
+    )
     {
-        using var run = new ClientProcess(arguments);
+        using var run = new ClientProcess(arguments, environment);
         var output = run.process.StandardOutput.ReadToEndAsync();
         if (!run.process.WaitForExit(patience) || run.process.ExitCode != 0)
             throw run.Failure($"'{string.Join(' ', arguments)}' failed");

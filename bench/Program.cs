@@ -9,6 +9,7 @@ using Ghostlight.Bench;
     ("replace_bytes", meter => meter.Run<EventBenchmarks>().Bytes(nameof(EventBenchmarks.ReplaceAndDeliver))),
     ("net_bytes", NetBenchmarks.Bytes),
     ("frame_p99_ms", ClientFigures.FrameP99),
+    ("frame_p99_4_threads_ms", ClientFigures.FrameP99FourThreads),
     ("start_s", ClientFigures.Start),
     ("peak_mb", ClientFigures.PeakMemory),
     ("idle_core_percent", ClientFigures.Idle),
