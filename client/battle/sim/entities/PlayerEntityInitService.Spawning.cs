@@ -9,8 +9,15 @@ public sealed partial class PlayerEntityInitService
 {
     const string HeadUpName = "PlayerUI";
 
+    /// <summary>
+    /// Counts the spawns and the slimes set free. Each may place an object that already stood elsewhere, or make it
+    /// into another kind, without a change of who holds an id; what knows where the objects stood asks this.
+    /// </summary>
+    public int Placings { get; private set; }
+
     PlayerEntity FindOrCreate(int owner)
     {
+        Placings++;
         if (GetPlayerEntity(owner) is { } found)
             return found;
         var entity = _contexts.player.CreateEntity();

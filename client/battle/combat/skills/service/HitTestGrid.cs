@@ -6,8 +6,9 @@ namespace Ghostlight.Client;
 /// <summary>
 /// The slimes of one side of a hit test in square cells, for one pass of the logic skills, so that a small area looks
 /// only at the slimes about it and a crowd of slimes costs each test no more than the few in reach. The skills of a pass
-/// move their makers and seats but never a slime, so the places that the grid was filled with hold until the pass ends.
-/// Every other object of the side is looked at wherever it is, as without the grid.
+/// move their makers and seats but never a slime, so the places that the grid was filled with hold until the pass ends
+/// or a skill spawns something, which may place an old object anew. Every other object of the side is looked at
+/// wherever it is, as without the grid.
 /// </summary>
 sealed class HitTestGrid
 {
@@ -42,18 +43,20 @@ sealed class HitTestGrid
     bool isUsable;
     bool isFilled;
     int pass;
+    int placings;
 
     /// <summary>Whether a side of so many objects may hold enough slimes for a grid.</summary>
     public bool IsWorthIt(int objects) => objects >= FewestSlimes;
 
-    public bool IsFilledIn(int pass) => isFilled && this.pass == pass;
+    /// <summary>Whether the grid holds the places of this pass, with no spawn since it was filled.</summary>
+    public bool IsFilledIn(int pass, int placings) => isFilled && this.pass == pass && this.placings == placings;
 
     public void Forget() => isFilled = false;
 
     /// <summary>Sorts the side's objects for the pass. A null object is never hit, and is left out.</summary>
-    public void Fill(int pass, ReadOnlySpan<PlayerEntity?> targets)
+    public void Fill(int pass, int placings, ReadOnlySpan<PlayerEntity?> targets)
     {
-        (this.pass, isFilled) = (pass, true);
+        (this.pass, this.placings, isFilled) = (pass, placings, true);
         others.Clear();
         slimes.Clear();
         for (var i = 0; i < targets.Length; i++)

@@ -163,8 +163,9 @@ public sealed partial class PlayerSkillService
             || area.SureReach(widestCollider) is not { } reach
         )
             return null;
-        if (!found.Grid.IsFilledIn(hitTestPass))
-            found.Grid.Fill(hitTestPass, CollectionsMarshal.AsSpan(found.Targets));
+        var placings = PlayerEntityInitService.Singleton.Placings;
+        if (!found.Grid.IsFilledIn(hitTestPass, placings))
+            found.Grid.Fill(hitTestPass, placings, CollectionsMarshal.AsSpan(found.Targets));
         return found.Grid.Collect(from, reach, nearby) ? nearby : null;
     }
 

@@ -202,7 +202,7 @@ public sealed class HitTestTests
                         pool[i].logicPosition.pos = Point(x, y);
                     }
                     var (area, widest, origin) = (new CircleArea((FixedNumber)radius), FixedNumber.Half, Point(from));
-                    grid.Fill(++pass, targets);
+                    grid.Fill(++pass, placings: 0, targets);
                     if (!grid.Collect(origin, area.SureReach(widest)!.Value, near))
                         return;
                     looks++;
