@@ -10,16 +10,20 @@ public sealed partial class PlayerEntityInitService
     const string HeadUpName = "PlayerUI";
 
     /// <summary>
-    /// Counts the spawns and the slimes set free. Each may place an object that already stood elsewhere, or make it
-    /// into another kind, without a change of who holds an id; what knows where the objects stood asks this.
+    /// Counts the times that a slime may have been placed anew, or made into another kind, without a change of who holds
+    /// an id: a spawn that takes over the slime of an earlier pass, a slime set free, a maker from the server. What
+    /// knows where the slimes stood asks this.
     /// </summary>
     public int Placings { get; private set; }
 
     PlayerEntity FindOrCreate(int owner)
     {
-        Placings++;
         if (GetPlayerEntity(owner) is { } found)
+        {
+            if (found is { hasEntityType: true, entityType.type: PlayerState.SimpleAistate })
+                Placings++;
             return found;
+        }
         var entity = _contexts.player.CreateEntity();
         entity.AddOwnerID(owner);
         return entity;

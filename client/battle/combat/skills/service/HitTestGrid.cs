@@ -7,7 +7,7 @@ namespace Ghostlight.Client;
 /// The slimes of one side of a hit test in square cells, for one pass of the logic skills, so that a small area looks
 /// only at the slimes about it and a crowd of slimes costs each test no more than the few in reach. The skills of a pass
 /// move their makers and seats but never a slime, so the places that the grid was filled with hold until the pass ends
-/// or a skill spawns something, which may place an old object anew. Every other object of the side is looked at
+/// or a spawn takes over a slime of an earlier pass and places it anew. Every other object of the side is looked at
 /// wherever it is, as without the grid.
 /// </summary>
 sealed class HitTestGrid
@@ -48,7 +48,7 @@ sealed class HitTestGrid
     /// <summary>Whether a side of so many objects may hold enough slimes for a grid.</summary>
     public bool IsWorthIt(int objects) => objects >= FewestSlimes;
 
-    /// <summary>Whether the grid holds the places of this pass, with no spawn since it was filled.</summary>
+    /// <summary>Whether the grid holds the places of this pass, with no slime placed anew since it was filled.</summary>
     public bool IsFilledIn(int pass, int placings) => isFilled && this.pass == pass && this.placings == placings;
 
     public void Forget() => isFilled = false;
