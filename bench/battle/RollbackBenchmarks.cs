@@ -7,7 +7,10 @@ public class RollbackBenchmarks
 {
     Skirmish? skirmish;
 
-    /// <summary>How many times the usual slimes, makers and buffs.</summary>
+    /// <summary>
+    /// How many copies of the fight stand side by side in the room, each with the usual slimes, makers and buffs, so that
+    /// the growth from 1 to 4 is that of four times the objects at the same density (see <see cref="Skirmish"/>).
+    /// </summary>
     [Params(1, 4)]
     public int Scale { get; set; }
 

@@ -17,11 +17,28 @@ namespace Ghostlight.Bench;
 /// three monsters, with the monsters' slimes and missiles about and buffs on everybody. The bench plays the server,
 /// which has confirmed <see cref="Confirmed"/>.
 /// </summary>
+/// <remarks>
+/// The slimes and makers stand in copies of one fight, side by side. A copy holds <see cref="Slimes"/> slimes on a circle
+/// of radius 4 round its middle and <see cref="Makers"/> makers on a circle of radius 2; every maker flies at a seat.
+/// At scale N the room's fighting ground is cut into N equal cells with a copy in the middle of each, so that N times the
+/// objects fill N times the space at the density of scale 1, and a battle logic whose work grows with its objects, not
+/// with their pairs, costs N times as much. A copy's missiles fly mostly through its own slimes, a few into the next
+/// copy's; the four seats stay as they are, so at scale 4 more missiles reach each of them. The hits come to about N
+/// times those of scale 1, where crowding all the objects round the one middle would make them grow with N squared.
+/// </remarks>
 sealed class Skirmish : IDisposable
 {
     public const int Slimes = 12;
     public const int Makers = 20;
     public const int Buffs = 40;
+
+    /// <summary>
+    /// Half the width and half the height of the floor that the copies share, about the room's middle. The first room's
+    /// floor runs from -12 to 12 across and from -7 to 7 up its middle: a copy in a quarter of this keeps its circle of
+    /// slimes clear of the walls and of the pillars beside it.
+    /// </summary>
+    const double GroundHalfWidth = 12;
+    const double GroundHalfHeight = 5.8;
 
     /// <summary>Frames that the server has sent beyond the confirmed one, and frames predicted beyond those.</summary>
     public const int Unconfirmed = 10;
@@ -47,7 +64,7 @@ sealed class Skirmish : IDisposable
 
     readonly bool isFighting;
 
-    /// <param name="scale">How many times the usual slimes, makers and buffs.</param>
+    /// <param name="scale">How many copies of the fight, each with the usual slimes, makers and buffs.</param>
     /// <param name="isFighting">The seats use their skills as well as move, and so start skills and missiles.</param>
     public Skirmish(int scale, bool isFighting)
     {
@@ -183,17 +200,18 @@ sealed class Skirmish : IDisposable
             Simulation.playerSwitchToMonster(Seat(seat), int.MaxValue);
     }
 
-    /// <summary>As the seats' skills make them: the monsters' slimes, and missiles of both sides, round the fight.</summary>
+    /// <summary>As the seats' skills make them: the monsters' slimes, and missiles of both sides, in every copy.</summary>
     static void Spawn(int scale)
     {
         Advance(Confirmed);
         for (var i = 0; i < Slimes * scale; i++)
         {
             var slime = GlobalGameInfo.SlimeConfigs[1 + i % 2];
-            Factory.InitAIObjectEntity(Around(i, Slimes * scale, 4), new(1, 0), Monster(i), slime, i);
+            var place = OnFloor(Around(i, Slimes, 4, scale));
+            Factory.InitAIObjectEntity(place, new(1, 0), Monster(i), slime, i);
         }
         for (var i = 0; i < Makers * scale; i++)
-            Launch(i, Makers * scale);
+            Launch(i, scale);
         Simulation.SetTeamType();
 
         var files = GlobalGameInfo.BuffConfigs.Keys.Select(name => new BuffAttribute { fileName = name }).ToArray();
@@ -213,11 +231,11 @@ sealed class Skirmish : IDisposable
     }
 
     /// <summary>A missile of the hero flies at a monster; one of a monster, at the hero.</summary>
-    static void Launch(int i, int count)
+    static void Launch(int i, int scale)
     {
         var (makerID, place, creator) = (
             LongMakers[i % LongMakers.Length],
-            Around(i, count, 2),
+            OnFloor(Around(i, Makers, 2, scale)),
             i % GlobalGameInfo.MAX_PLAYER
         );
         var target = Seat(creator == MySeat ? Monster(i / GlobalGameInfo.MAX_PLAYER) : MySeat);
@@ -306,11 +324,29 @@ sealed class Skirmish : IDisposable
 
     static int Monster(int i) => 1 + i % 3;
 
-    static FixedVector2 Around(int i, int count, int radius)
+    /// <summary>
+    /// The place of the <paramref name="i"/>th object of its kind: the copies stand in columns and rows, the first
+    /// top left, and each holds <paramref name="count"/> of the kind on a circle round its middle.
+    /// </summary>
+    static FixedVector2 Around(int i, int count, int radius, int scale)
     {
-        var angle = 2 * Math.PI * i / count;
-        return new((FixedNumber)(radius * Math.Cos(angle)), (FixedNumber)(radius * Math.Sin(angle)));
+        var columns = (int)Math.Ceiling(Math.Sqrt(scale));
+        var rows = (scale + columns - 1) / columns;
+        var (copy, angle) = (i / count, 2 * Math.PI * (i % count) / count);
+        var (width, height) = (2 * GroundHalfWidth / columns, 2 * GroundHalfHeight / rows);
+        var middleX = -GroundHalfWidth + (copy % columns + 0.5) * width;
+        var middleY = GroundHalfHeight - (copy / columns + 0.5) * height;
+        return new(
+            (FixedNumber)(middleX + radius * Math.Cos(angle)),
+            (FixedNumber)(middleY + radius * Math.Sin(angle))
+        );
     }
+
+    /// <summary>A slime placed in a wall could not move, and a missile there would be out of the fight.</summary>
+    static FixedVector2 OnFloor(FixedVector2 place) =>
+        MapCheckService.Singleton.IsFloorAt(place)
+            ? place
+            : throw new InvalidOperationException($"The skirmish places an object off the floor, at {place}.");
 
     static PlayerEntity Seat(int seat) =>
         World.player.GetEntityWithOwnerID(seat) ?? throw new InvalidOperationException($"There is no seat {seat}.");

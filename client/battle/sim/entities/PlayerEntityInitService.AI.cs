@@ -63,6 +63,7 @@ public sealed partial class PlayerEntityInitService
     /// <summary>The slime carries on where, and as hurt as, the player who was forced out of it.</summary>
     public void FreeSimpleAIObj(PlayerEntity player, int id)
     {
+        Placings++;
         if (GetFSMController(id) is not { } slime)
             return;
         slime.fakeMoveDir.fake = player.fakeMoveDir.fake;

@@ -50,6 +50,7 @@ public sealed partial class PlayerEntityInitService
     /// <summary>Rebuilds a maker or a machine from the server's snapshot, under the server's id.</summary>
     public PlayerEntity InitOtherEntity(MakerState makerInfo)
     {
+        Placings++;
         if (GetPlayerEntity(makerInfo.MakerID) is not { } entity)
         {
             entity = FindOrCreate(makerInfo.MakerID);

@@ -9,10 +9,21 @@ public sealed partial class PlayerEntityInitService
 {
     const string HeadUpName = "PlayerUI";
 
+    /// <summary>
+    /// Counts the times that a slime may have been placed anew, or made into another kind, without a change of who holds
+    /// an id: a spawn that takes over the slime of an earlier pass, a slime set free, a maker from the server. What
+    /// knows where the slimes stood asks this.
+    /// </summary>
+    public int Placings { get; private set; }
+
     PlayerEntity FindOrCreate(int owner)
     {
         if (GetPlayerEntity(owner) is { } found)
+        {
+            if (found is { hasEntityType: true, entityType.type: PlayerState.SimpleAistate })
+                Placings++;
             return found;
+        }
         var entity = _contexts.player.CreateEntity();
         entity.AddOwnerID(owner);
         return entity;

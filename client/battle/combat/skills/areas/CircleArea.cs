@@ -21,11 +21,16 @@ public readonly struct CircleArea(FixedNumber radius) : IHitArea
     /// <summary>Farther along one axis alone than the widest reach, with room to spare.</summary>
     public bool IsSurelyOutOfReach(FixedVector2 origin, FixedVector2 target, FixedNumber widestRadius)
     {
-        if (radius.Raw is < 0 or > Plain || widestRadius.Raw is < 0 or > Plain)
+        if (SureReach(widestRadius) is not { } reach)
             return false;
         var (x, y) = (Magnitude(target.x - origin.x), Magnitude(target.y - origin.y));
-        return x <= Plain && y <= Plain && Math.Max(x, y) > (ulong)(radius + widestRadius).Raw + Slack;
+        return x <= Plain && y <= Plain && Math.Max(x, y) > (ulong)reach;
     }
+
+    public long? SureReach(FixedNumber widestRadius) =>
+        radius.Raw is < 0 or > Plain || widestRadius.Raw is < 0 or > Plain
+            ? null
+            : (radius + widestRadius).Raw + (long)Slack;
 
     static ulong Magnitude(FixedNumber value) => value.Raw < 0 ? 0UL - (ulong)value.Raw : (ulong)value.Raw;
 }

@@ -11,4 +11,11 @@ public interface IHitArea
     /// <paramref name="widestRadius"/>. It may be false anywhere, so it never changes a result.
     /// </summary>
     bool IsSurelyOutOfReach(FixedVector2 origin, FixedVector2 target, FixedNumber widestRadius);
+
+    /// <summary>
+    /// Where the first look says more simply: a target that lies farther than this from the origin along either axis,
+    /// in raw units, is surely out of reach, as long as it lies less than 2^46 raw units away along each. Null where the
+    /// first look rules out nothing by distance alone.
+    /// </summary>
+    long? SureReach(FixedNumber widestRadius);
 }

@@ -27,6 +27,8 @@ public readonly struct RectangleArea(FixedNumber length, FixedNumber width, Fixe
     /// </summary>
     public bool IsSurelyOutOfReach(FixedVector2 origin, FixedVector2 target, FixedNumber widestRadius) => false;
 
+    public long? SureReach(FixedNumber widestRadius) => null;
+
     /// <summary>The point turned about the centre by an angle in radians.</summary>
     public static FixedVector2 SetRectanglePos(FixedVector2 point, FixedVector2 centre, FixedNumber angle)
     {

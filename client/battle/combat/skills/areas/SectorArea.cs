@@ -16,5 +16,7 @@ public readonly struct SectorArea(FixedNumber radius, FixedNumber halfAngle, Fix
     public bool IsSurelyOutOfReach(FixedVector2 origin, FixedVector2 target, FixedNumber widestRadius) =>
         new CircleArea(radius).IsSurelyOutOfReach(origin, target, widestRadius);
 
+    public long? SureReach(FixedNumber widestRadius) => new CircleArea(radius).SureReach(widestRadius);
+
     static FixedNumber Bearing(FixedVector2 v) => FixedNumber.Atan2(v.y, v.x) * FixedNumber.RadiansToDegrees;
 }

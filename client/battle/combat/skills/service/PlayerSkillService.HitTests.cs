@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using static Gameserver.SCUserOneFrame.Types;
 
@@ -13,6 +14,12 @@ public sealed partial class PlayerSkillService
     const uint RegionEnemies = 2;
 
     readonly List<int> candidates = [];
+
+    /// <summary>The objects of a side that a test must look at, by index.</summary>
+    readonly List<int> nearby = [];
+
+    /// <summary>Counts the passes of hit tests, so that a side's grid knows when its places are old.</summary>
+    int hitTestPass;
 
     /// <summary>The sides that hit tests have walked, each with the objects that its owner ids stood for.</summary>
     readonly List<FoundSide> foundSides = [];
@@ -112,16 +119,54 @@ public sealed partial class PlayerSkillService
         var found = Found(side);
         var ids = CollectionsMarshal.AsSpan(found.Ids);
         var targets = CollectionsMarshal.AsSpan(found.Targets);
-        for (var i = 0; i < ids.Length; i++)
+        if (Nearby(found, area, from) is { } near)
         {
-            // Few objects are in the area, so it is asked first.
-            if (targets[i] is not { } target || !IsHit(area, from, target))
-                continue;
-            if (effectMulti)
-                checks[ids[i]] = CurrentFrame;
-            else
-                checks.TryAdd(ids[i], CurrentFrame);
+            foreach (var i in CollectionsMarshal.AsSpan(near))
+                Record(i, ids, targets, area, from, effectMulti, checks);
+            return;
         }
+        for (var i = 0; i < ids.Length; i++)
+            Record(i, ids, targets, area, from, effectMulti, checks);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    void Record<TArea>(
+        int i,
+        ReadOnlySpan<int> ids,
+        ReadOnlySpan<PlayerEntity?> targets,
+        TArea area,
+        FixedVector2 from,
+        bool effectMulti,
+        OrderedDictionary<int, int> checks
+    )
+        where TArea : struct, IHitArea
+    {
+        // Few objects are in the area, so it is asked first.
+        if (targets[i] is not { } target || !IsHit(area, from, target))
+            return;
+        if (effectMulti)
+            checks[ids[i]] = CurrentFrame;
+        else
+            checks.TryAdd(ids[i], CurrentFrame);
+    }
+
+    /// <summary>
+    /// In a pass of the logic skills, the indices of the side's objects that are not surely out of the area's reach, in
+    /// the side's order; null where every object must be looked at.
+    /// </summary>
+    List<int>? Nearby<TArea>(FoundSide found, TArea area, FixedVector2 from)
+        where TArea : struct, IHitArea
+    {
+        if (
+            !isUpdating
+            || !found.Grid.IsWorthIt(found.Targets.Count)
+            || area.SureReach(widestCollider) is not { } reach
+        )
+            return null;
+        var placings = PlayerEntityInitService.Singleton.Placings;
+        if (!found.Grid.IsFilledIn(hitTestPass, placings))
+            found.Grid.Fill(hitTestPass, placings, CollectionsMarshal.AsSpan(found.Targets));
+        return found.Grid.Collect(from, reach, nearby) ? nearby : null;
     }
 
     /// <summary>
@@ -143,6 +188,7 @@ public sealed partial class PlayerSkillService
         if (found.Owners == owners && found.Changes == owners.Changes && isSame)
             return found;
         (found.Owners, found.Changes) = (owners, owners.Changes);
+        found.Grid.Forget();
         found.Ids.Clear();
         found.Ids.AddRange(side);
         found.Targets.Clear();
@@ -160,6 +206,9 @@ public sealed partial class PlayerSkillService
         /// <summary>The side's ids when they were found, in its order.</summary>
         public List<int> Ids { get; } = [];
         public List<PlayerEntity?> Targets { get; } = [];
+
+        /// <summary>The targets' slimes, by place, for the current pass.</summary>
+        public HitTestGrid Grid { get; } = new();
     }
 
     bool IsHit<TArea>(TArea area, FixedVector2 from, PlayerEntity target)
@@ -191,6 +240,7 @@ public sealed partial class PlayerSkillService
     /// </summary>
     void StartHitTestPass()
     {
+        hitTestPass++;
         widestCollider = WidestCollider();
         ForgetOwnersBeyondHits();
     }

@@ -165,6 +165,66 @@ public sealed class HitTestTests
         );
     }
 
+    [ClientFact]
+    public void A_grid_of_slimes_leaves_out_only_those_that_the_first_look_rules_out()
+    {
+        using var battle = TestBattle.Online(Seats.Hero(0, 0));
+        var pool = Enumerable.Range(100, 40).Select(owner => Spawn(battle, owner, creator: 0)).ToArray();
+        foreach (var entity in pool)
+            entity.AddEntityType(PlayerState.SimpleAistate);
+        PlayerState[] kinds = [PlayerState.SimpleAistate, PlayerState.MonsterState, PlayerState.MakerState];
+        // Places on and about the cells' edges, two map units apart, as well as anywhere.
+        var place = Gen.OneOf(
+            Gen.Double[-14, 14],
+            Gen.Select(Gen.Int[-7, 7], Gen.Int[-2, 2], (cell, raw) => 2 * cell + raw * RawStep)
+        );
+        var grid = new HitTestGrid();
+        var (pass, looks, leftOut) = (0, 0, 0);
+        List<int> near = [];
+        Gen.Select(Gen.Select(Gen.Int[0, 9], place, place).Array[30, 40], Gen.Select(place, place), Gen.Double[0, 5])
+            .Sample(
+                (objects, from, radius) =>
+                {
+                    var targets = new PlayerEntity?[objects.Length];
+                    foreach (var (i, (kind, x, y)) in objects.Index())
+                    {
+                        if (kind == 9)
+                            continue; // Nobody holds the id.
+                        targets[i] = pool[i];
+                        pool[i].entityType.type = kinds[
+                            kind switch
+                            {
+                                < 6 => 0,
+                                < 8 => 1,
+                                _ => 2,
+                            }
+                        ];
+                        pool[i].logicPosition.pos = Point(x, y);
+                    }
+                    var (area, widest, origin) = (new CircleArea((FixedNumber)radius), FixedNumber.Half, Point(from));
+                    grid.Fill(++pass, placings: 0, targets);
+                    if (!grid.Collect(origin, area.SureReach(widest)!.Value, near))
+                        return;
+                    looks++;
+                    Assert.Equal(near.Distinct().Order(), near);
+                    for (var i = 0; i < targets.Length; i++)
+                    {
+                        if (targets[i] is not { } target)
+                            Assert.DoesNotContain(i, near);
+                        else if (!near.Contains(i))
+                        {
+                            leftOut++;
+                            Assert.Equal(PlayerState.SimpleAistate, target.entityType.type);
+                            Assert.True(area.IsSurelyOutOfReach(origin, target.logicPosition.pos, widest));
+                        }
+                    }
+                },
+                iter: 2_000,
+                threads: 1
+            );
+        Assert.True(looks > 1_000 && leftOut > 5_000, $"{looks} grids, {leftOut} slimes left out");
+    }
+
     static int[] Hits(int owner, uint region)
     {
         OrderedDictionary<int, int> checks = [];
@@ -186,6 +246,8 @@ public sealed class HitTestTests
         area.Reaches(Point(3, -7), Point(3 + x, -7 + y), FixedNumber.Half);
 
     static FixedVector2 Point(double x, double y) => new((FixedNumber)x, (FixedNumber)y);
+
+    static FixedVector2 Point((double X, double Y) place) => Point(place.X, place.Y);
 
     static FixedVector2 Raw(long x, long y) => new(FixedNumber.FromRaw(x), FixedNumber.FromRaw(y));
 }
