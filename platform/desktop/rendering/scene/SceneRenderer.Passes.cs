@@ -1,4 +1,5 @@
 using Silk.NET.OpenGL;
+using Texture = Ghostlight.Engine.Texture;
 
 namespace Ghostlight.Desktop;
 
@@ -51,9 +52,7 @@ internal sealed partial class SceneRenderer
     void DrawSolids(List<Renderer> list)
     {
         UseLit(solid); // For the stretches of receivers that no shadow reaches, too.
-        var receivers = UseShadows();
-        var shadows = projector?.CurrentMaterial.GetTexture(Material.ShadowTexture);
-        var toShadow = projector?.ViewProjection ?? default;
+        var (receivers, shadows, toShadow) = UseShadows();
         foreach (var renderer in list)
             if (receivers.Contains(renderer.Owner.Layer) && !DrawInStretches(renderer, shadows!, toShadow))
                 DrawLit(shadowed, renderer);
@@ -107,16 +106,20 @@ internal sealed partial class SceneRenderer
         lighting.Upload(program);
     }
 
-    /// <summary>Returns the layers that receive shadows: none without a projector.</summary>
-    LayerMask UseShadows()
+    /// <summary>
+    /// Returns the layers that receive shadows, none without a projector, with the picture of the shadows and the
+    /// matrix from the world into it.
+    /// </summary>
+    (LayerMask Receivers, Texture? Shadows, Matrix4x4 ToShadow) UseShadows()
     {
         if (projector?.CurrentMaterial.GetTexture(Material.ShadowTexture) is not { } shadows)
             return default;
+        var toShadow = projector.ViewProjection;
         UseLit(shadowed);
         textures.Bind(shadows);
-        shadowed.Set("toShadow", projector.ViewProjection);
+        shadowed.Set("toShadow", toShadow);
         shadowed.Set("shadowColour", Channels(projector.CurrentMaterial.Colour));
-        return new(~projector.IgnoredLayers.Bits);
+        return (new(~projector.IgnoredLayers.Bits), shadows, toShadow);
     }
 
     void DrawLit(ShaderProgram program, Renderer renderer)
