@@ -61,6 +61,53 @@ public sealed class TextureCacheTests : IDisposable
         Gl.DeleteTexture(theirs);
     }
 
+    /// <summary>A screen's large pictures go soon after it is left; what is left of the budget keeps the latest.</summary>
+    [Fact]
+    public void Copies_left_unused_are_kept_up_to_their_budget_the_latest_first_and_none_for_long()
+    {
+        var cache = new TextureCache(Gl);
+        var (earlier, background, icon, inUse) = (
+            new Texture(512, 512),
+            new Texture(768, 768),
+            new Texture(64, 64),
+            new Texture(8, 8)
+        );
+        var frames = 0;
+        void Frame(params Texture[] drawn)
+        {
+            foreach (var texture in drawn)
+                cache.Bind(texture);
+            cache.EndFrame();
+            frames++;
+        }
+        var handles = new Dictionary<Texture, uint>();
+        foreach (var texture in new[] { earlier, background, icon, inUse })
+        {
+            Frame(texture);
+            Gl.GetInteger(GetPName.TextureBinding2D, out int handle);
+            handles[texture] = (uint)handle;
+        }
+        bool Kept(Texture texture) => Gl.IsTexture(handles[texture]);
+
+        // 1.3 and 3 MiB with their smaller pictures: the later one fits the budget, and the two together do not.
+        const long earlierBytes = 512 * 512 * 4 * 4 / 3,
+            backgroundBytes = 768 * 768 * 4 * 4 / 3;
+        Assert.True(backgroundBytes < TextureCache.UnusedBytesKept - 64 * 64 * 8);
+        Assert.True(earlierBytes + backgroundBytes > TextureCache.UnusedBytesKept);
+        while (frames < TextureCache.FramesBeforeSpare)
+            Frame(inUse);
+        Assert.True(Kept(earlier), "gone before its time");
+        while (frames < TextureCache.FramesBeforeSpare + 4)
+            Frame(inUse);
+        Assert.False(Kept(earlier));
+        Assert.True(Kept(background) && Kept(icon) && Kept(inUse));
+
+        while (frames < TextureCache.FramesKeptUnused + 4)
+            Frame(inUse);
+        Assert.False(Kept(background) || Kept(icon));
+        Assert.True(Kept(inUse));
+    }
+
     /// <summary>Mostly opaque, as most pictures are, with clear and half-clear pixels among them.</summary>
     static float Alpha(Random random) =>
         random.Next(4) switch

@@ -18,4 +18,17 @@ internal sealed class ImageDecoder : IImageDecoder
             ? new(size.Width, size.Height, rgba)
             : null;
     }
+
+    public unsafe bool DecodeInto(byte[] file, int width, int height, Span<byte> rgba)
+    {
+        if (width is <= 0 or > LongestSide || height is <= 0 or > LongestSide || rgba.Length != width * height * 4)
+            return false;
+        using var data = SKData.CreateCopy(file);
+        using var codec = SKCodec.Create(data);
+        if (codec is null || (codec.Info.Width, codec.Info.Height) != (width, height))
+            return false;
+        var layout = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        fixed (byte* pixels = rgba)
+            return codec.GetPixels(layout, (IntPtr)pixels) == SKCodecResult.Success;
+    }
 }

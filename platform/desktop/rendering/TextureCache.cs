@@ -1,12 +1,23 @@
+using System.Runtime.InteropServices;
 using Silk.NET.OpenGL;
 using Texture = Ghostlight.Engine.Texture;
 
 namespace Ghostlight.Desktop;
 
-/// <summary>The graphics card's copies of textures: premultiplied, made on first use, freed when left unused.</summary>
+/// <summary>
+/// The graphics card's copies of textures: premultiplied, made on first use, freed when left unused. A copy unused for a
+/// moment is kept in case it comes back, but only so many bytes of them, the most recently used first: a screen's large
+/// backgrounds would otherwise still take the driver's memory while the next screen loads its own.
+/// </summary>
 internal sealed class TextureCache
 {
-    const int FramesKeptUnused = 600;
+    /// <summary>No copy is kept longer unused.</summary>
+    internal const int FramesKeptUnused = 600;
+
+    /// <summary>A copy unused for longer counts against <see cref="UnusedBytesKept"/>.</summary>
+    internal const int FramesBeforeSpare = 30;
+
+    internal const long UnusedBytesKept = 4L << 20;
 
     /// <summary>Rows of a picture prepared for the driver at a time.</summary>
     const int PreparedBytes = 256 * 1024;
@@ -14,6 +25,9 @@ internal sealed class TextureCache
     readonly GL gl;
     readonly Texture white = new(1, 1);
     readonly Dictionary<Texture, Copy> copies = [];
+
+    /// <summary>The copies left unused for a while, gathered each frame; kept to gather into again.</summary>
+    readonly List<KeyValuePair<Texture, Copy>> spare = [];
 
     /// <summary>
     /// Where a band of rows is prepared for the driver, which copies them. Kept for the next picture: a new array for
@@ -37,7 +51,7 @@ internal sealed class TextureCache
         var copy = BindCopy(texture);
         if (copy.Framebuffer == 0 && copy.Revision != texture.Revision)
         {
-            Upload(texture);
+            Upload(texture, copy);
             copy.Revision = texture.Revision;
         }
     }
@@ -59,15 +73,25 @@ internal sealed class TextureCache
     public void EndFrame()
     {
         frame++;
-        foreach (var (texture, copy) in copies)
+        spare.Clear();
+        foreach (var entry in copies)
+            if (frame - entry.Value.LastUsed > FramesBeforeSpare)
+                spare.Add(entry);
+        if (spare.Count == 0)
+            return;
+        spare.Sort(static (a, b) => b.Value.LastUsed.CompareTo(a.Value.LastUsed));
+        var kept = 0L;
+        foreach (var (texture, copy) in spare)
         {
-            if (frame - copy.LastUsed <= FramesKeptUnused)
+            kept += copy.Bytes;
+            if (kept <= UnusedBytesKept && frame - copy.LastUsed <= FramesKeptUnused)
                 continue;
             gl.DeleteFramebuffer(copy.Framebuffer);
             gl.DeleteRenderbuffer(copy.DepthBuffer);
             gl.DeleteTexture(copy.Handle);
             copies.Remove(texture);
         }
+        spare.Clear();
     }
 
     Copy BindCopy(Texture texture)
@@ -79,7 +103,7 @@ internal sealed class TextureCache
         return copy;
     }
 
-    void Upload(Texture texture)
+    void Upload(Texture texture, Copy copy)
     {
         gl.DefineTexture(texture.Width, texture.Height, []);
         var chain = new MipChain(texture.Width, texture.Height);
@@ -93,11 +117,15 @@ internal sealed class TextureCache
             chain.Dispose();
         }
         gl.SetSampling(TextureMinFilter.LinearMipmapLinear);
+        copy.Bytes = PixelBytes(texture) * 4 / 3; // With its smaller pictures.
     }
+
+    static long PixelBytes(Texture texture) => (long)texture.Width * texture.Height * 4;
 
     void AttachFramebuffer(Texture texture, Copy copy)
     {
         var isCoverage = texture is RenderTexture { IsCoverage: true };
+        copy.Bytes = isCoverage ? PixelBytes(texture) / 4 : PixelBytes(texture) * 2; // Colour, or one channel; depths.
         if (isCoverage)
         {
             gl.DefineTexture(texture.Width, texture.Height, [], InternalFormat.R8);
@@ -130,10 +158,29 @@ internal sealed class TextureCache
         );
     }
 
-    /// <summary>Filtering straight alpha would let the colour of invisible pixels bleed into every edge.</summary>
-    void UploadPremultipliedBottomUp(Texture texture, MipChain chain)
+    /// <summary>
+    /// Filtering straight alpha would let the colour of invisible pixels bleed into every edge. The picture is read
+    /// into memory that goes back to the system as soon as it is copied, not into a managed array that would wait
+    /// for a full collection, several of them at each screen that loads its pictures.
+    /// </summary>
+    unsafe void UploadPremultipliedBottomUp(Texture texture, MipChain chain)
     {
-        var source = texture.ReadPixels();
+        var length = texture.Width * texture.Height * 4;
+        var pixels = NativeMemory.Alloc((nuint)length);
+        try
+        {
+            var source = new Span<byte>(pixels, length);
+            texture.ReadPixels(source);
+            UploadPremultipliedBottomUp(texture, source, chain);
+        }
+        finally
+        {
+            NativeMemory.Free(pixels);
+        }
+    }
+
+    void UploadPremultipliedBottomUp(Texture texture, ReadOnlySpan<byte> source, MipChain chain)
+    {
         var stride = texture.Width * 4;
         var rowsEach = chain.RowsEach(prepared.Length / stride);
         for (var bottom = 0; bottom < texture.Height; bottom += rowsEach)
@@ -142,7 +189,7 @@ internal sealed class TextureCache
             var band = prepared.AsSpan(0, rows * stride);
             for (var row = 0; row < rows; row++)
                 Premultiply(
-                    source.AsSpan((texture.Height - 1 - bottom - row) * stride, stride),
+                    source.Slice((texture.Height - 1 - bottom - row) * stride, stride),
                     band.Slice(row * stride, stride)
                 );
             gl.DefineRows(bottom, texture.Width, rows, band);
@@ -171,5 +218,8 @@ internal sealed class TextureCache
         public long LastUsed { get; set; }
         public uint Framebuffer { get; set; }
         public uint DepthBuffer { get; set; }
+
+        /// <summary>What the driver holds for it, near enough.</summary>
+        public long Bytes { get; set; }
     }
 }

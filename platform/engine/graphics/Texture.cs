@@ -63,6 +63,21 @@ public class Texture
         return blank;
     }
 
+    /// <summary>
+    /// <see cref="ReadPixels()"/> into a buffer of its own, four bytes a pixel, decoding a file straight into it: a
+    /// renderer that frees the buffer at once leaves no garbage the size of the picture behind.
+    /// </summary>
+    public void ReadPixels(Span<byte> into)
+    {
+        ArgumentOutOfRangeException.ThrowIfNotEqual(into.Length, Width * Height * 4, nameof(into));
+        if (rgba is not null)
+            rgba.CopyTo(into);
+        else if (file is null)
+            into.Clear();
+        else if (GameEngine.Current.Platform.Images?.DecodeInto(file, Width, Height, into) != true)
+            into.Fill(byte.MaxValue);
+    }
+
     Span<byte> PixelAt(int x, int y)
     {
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)x, (uint)Width, nameof(x));
