@@ -18,19 +18,20 @@ internal sealed class AssetReader
     readonly Dictionary<int, object> otherBlocks = [];
     int depth;
 
-    AssetReader(BundleFile file, int block, string language, int depth) =>
-        (this.file, input, this.language, this.depth) = (file, new(file[block]), language, depth);
+    AssetReader(BundleFile file, ArraySegment<byte> block, string language, int depth) =>
+        (this.file, input, this.language, this.depth) = (file, new(block), language, depth);
 
     public static object Read(BundleFile file, int block, string language) => Read(file, block, language, depth: 0);
 
     static object Read(BundleFile file, int block, string language, int depth)
     {
-        var digest = BundleFile.Digest(file[block]);
+        var bytes = file[block]; // Read from the disk each time it is asked for.
+        var digest = BundleFile.Digest(bytes);
         lock (sharedByDigest)
         {
             if (sharedByDigest.GetValueOrDefault(digest)?.Target is { } shared)
                 return shared;
-            var asset = new AssetReader(file, block, language, depth).Asset();
+            var asset = new AssetReader(file, bytes, language, depth).Asset();
             if (StoredType.IsShared(asset))
                 sharedByDigest[digest] = new(asset);
             return asset;
