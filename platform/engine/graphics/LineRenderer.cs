@@ -8,7 +8,7 @@ public sealed class LineRenderer : GeneratedRenderer
 
     public override Bounds3 Bounds => Bounds3.FromCorners(Points.Aggregate(Vector3.Min), Points.Aggregate(Vector3.Max));
 
-    public override void Generate(List<MeshVertex> triangles, in Matrix4x4 cameraToWorld)
+    public override void Generate(List<MeshVertex> vertices, List<int> triangles, in Matrix4x4 cameraToWorld)
     {
         var travelled = 0f;
         for (var i = 1; i < Points.Length; i++)
@@ -19,16 +19,28 @@ public sealed class LineRenderer : GeneratedRenderer
             if (across.LengthSquared() < 1e-10f)
                 continue;
             var side = Vector3.Normalize(across) * Width / 2;
-            AddHalf(triangles, from, to, side, u);
-            AddHalf(triangles, to, from, -side, new(u.Y, u.X));
+            AddHalf(vertices, triangles, from, to, side, u);
+            AddHalf(vertices, triangles, to, from, -side, new(u.Y, u.X));
         }
     }
 
-    static void AddHalf(List<MeshVertex> triangles, Vector3 from, Vector3 to, Vector3 side, Vector2 u)
+    static void AddHalf(
+        List<MeshVertex> vertices,
+        List<int> triangles,
+        Vector3 from,
+        Vector3 to,
+        Vector3 side,
+        Vector2 u
+    )
     {
-        var (a, b) = (Corner(from, u.X, alpha: 1), Corner(to, u.Y, alpha: 1));
-        var (c, d) = (Corner(to + side, u.Y, alpha: 0), Corner(from + side, u.X, alpha: 0));
-        triangles.AddRange(a, b, c, a, c, d);
+        var a = vertices.Count;
+        vertices.AddRange(
+            Corner(from, u.X, alpha: 1),
+            Corner(to, u.Y, alpha: 1),
+            Corner(to + side, u.Y, alpha: 0),
+            Corner(from + side, u.X, alpha: 0)
+        );
+        triangles.AddRange(a, a + 1, a + 2, a, a + 2, a + 3);
 
         static MeshVertex Corner(Vector3 at, float u, float alpha) =>
             new(at, Vector3.UnitY, new(u, alpha), Colour.White with { A = alpha }, Glow: 1);

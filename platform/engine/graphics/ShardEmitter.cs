@@ -47,7 +47,7 @@ public sealed class ShardEmitter : GeneratedRenderer
             Transform.LocalToWorld
         );
 
-    public override void Generate(List<MeshVertex> triangles, in Matrix4x4 cameraToWorld)
+    public override void Generate(List<MeshVertex> vertices, List<int> triangles, in Matrix4x4 cameraToWorld)
     {
         var lives = (Clock.Time - enabledAt - Delay) / Life;
         if (lives < 0)
@@ -56,20 +56,20 @@ public sealed class ShardEmitter : GeneratedRenderer
         {
             var phase = Loops ? lives + (double)i / Count : lives / float.Lerp(0.7f, 1, Chance(i, 0));
             if (Loops || phase < 1)
-                AddShard(triangles, shard: i + Count * (int)phase, age: (float)(phase % 1), cameraToWorld);
+                AddShard(vertices, triangles, shard: i + Count * (int)phase, age: (float)(phase % 1), cameraToWorld);
         }
     }
 
     protected override void OnEnable() => enabledAt = Clock.Time;
 
-    void AddShard(List<MeshVertex> triangles, int shard, float age, in Matrix4x4 cameraToWorld)
+    /// <summary>Each corner is placed once, however many triangles meet in it.</summary>
+    void AddShard(List<MeshVertex> vertices, List<int> triangles, int shard, float age, in Matrix4x4 cameraToWorld)
     {
         var placement = Place(shard, age, cameraToWorld);
         var tint = Colour.Lerp(Colour.White, EndColour, age);
-        foreach (var index in Shard.Indices)
-        {
-            var vertex = Shard.Vertices[index];
-            triangles.Add(
+        var first = vertices.Count;
+        foreach (var vertex in Shard.Vertices)
+            vertices.Add(
                 vertex with
                 {
                     Position = Vector3.Transform(vertex.Position, placement),
@@ -77,7 +77,8 @@ public sealed class ShardEmitter : GeneratedRenderer
                     Colour = vertex.Colour * tint,
                 }
             );
-        }
+        foreach (var index in Shard.Indices)
+            triangles.Add(first + index);
     }
 
     Matrix4x4 Place(int shard, float age, in Matrix4x4 cameraToWorld)

@@ -40,8 +40,9 @@ public sealed class RendererTests : EngineTest
         int ShardsAfter(float seconds)
         {
             GameEngine.Current.Step(seconds);
-            List<MeshVertex> triangles = [];
-            shards.Generate(triangles, Matrix4x4.Identity);
+            List<MeshVertex> vertices = [];
+            List<int> triangles = [];
+            shards.Generate(vertices, triangles, Matrix4x4.Identity);
             return triangles.Count / 3;
         }
     }

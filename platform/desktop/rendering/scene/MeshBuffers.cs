@@ -29,17 +29,29 @@ internal sealed unsafe class MeshBuffers(GL gl) : IDisposable
         );
     }
 
-    /// <summary>Draws triangles that will not be seen again.</summary>
-    public void Draw(List<MeshVertex> triangles)
+    /// <summary>Draws triangles that will not be seen again, three indices into <paramref name="vertices"/> each.</summary>
+    public void Draw(List<MeshVertex> vertices, List<int> triangles)
     {
         if (triangles.Count == 0)
             return;
-        stream ??= NewCopy();
+        if (stream is null)
+        {
+            stream = NewCopy();
+            AddBuffer(stream, BufferTargetARB.ElementArrayBuffer);
+        }
         gl.BindVertexArray(stream.Layout);
         gl.BindBuffer(BufferTargetARB.ArrayBuffer, stream.Buffers[0]);
-        ReadOnlySpan<MeshVertex> vertices = CollectionsMarshal.AsSpan(triangles);
-        gl.BufferData(BufferTargetARB.ArrayBuffer, vertices, BufferUsageARB.StreamDraw);
-        gl.DrawArrays(PrimitiveType.Triangles, 0, (uint)triangles.Count);
+        gl.BufferData<MeshVertex>(
+            BufferTargetARB.ArrayBuffer,
+            CollectionsMarshal.AsSpan(vertices),
+            BufferUsageARB.StreamDraw
+        );
+        gl.BufferData<int>(
+            BufferTargetARB.ElementArrayBuffer,
+            CollectionsMarshal.AsSpan(triangles),
+            BufferUsageARB.StreamDraw
+        );
+        gl.DrawElements(PrimitiveType.Triangles, (uint)triangles.Count, DrawElementsType.UnsignedInt, null);
     }
 
     public void EndPass()

@@ -13,6 +13,7 @@ internal sealed partial class SceneRenderer
     readonly ShaderProgram shadowed = new(gl, SceneShaders.OpaqueVertex, SceneShaders.ShadowedFragment);
     readonly ShaderProgram blended = new(gl, SceneShaders.LitVertex, SceneShaders.BlendedFragment);
     readonly List<MeshVertex> generated = [];
+    readonly List<int> generatedTriangles = [];
     Matrix4x4 worldToClip;
     Matrix4x4 cameraToWorld;
 
@@ -149,8 +150,9 @@ internal sealed partial class SceneRenderer
         else if (renderer is GeneratedRenderer generator)
         {
             generated.Clear();
-            generator.Generate(generated, cameraToWorld);
-            buffers.Draw(generated);
+            generatedTriangles.Clear();
+            generator.Generate(generated, generatedTriangles, cameraToWorld);
+            buffers.Draw(generated, generatedTriangles);
         }
     }
 
