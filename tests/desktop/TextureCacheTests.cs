@@ -12,7 +12,7 @@ public sealed class TextureCacheTests : IDisposable
     GL Gl => window.Gl;
 
     // Opens a window, as a WindowFact does.
-    /// <summary>Even sides are halved as the rows arrive; an odd side makes the driver's filter straddle pixels.</summary>
+    /// <summary>Even sides are halved exactly; an odd side makes the driver's filter straddle pixels.</summary>
     [Theory]
     [InlineData(64, 48)]
     [InlineData(600, 400)]

@@ -9,76 +9,42 @@ namespace Ghostlight.Desktop;
 /// quarter of a second of the start. Each pixel is what the driver's linear filter reads at its centre, so the pictures
 /// are those that the driver made, to within a step of rounding.
 /// </summary>
-internal sealed unsafe class MipChain : IDisposable
+internal static unsafe class MipChain
 {
-    readonly int width;
-    readonly int height;
-
     /// <summary>
-    /// When both sides are even, each pixel of the first smaller picture comes from two rows of the full one, so the full
-    /// one need not be kept: it is halved as its rows are handed to the driver.
+    /// Defines every smaller picture of the bound texture, down to one pixel, from its full picture, premultiplied and
+    /// bottom row first. Two pictures at a time are kept, in native memory, so that a large one is returned to the
+    /// system as soon as it is done.
     /// </summary>
-    readonly bool halvesRows;
-
-    /// <summary>Two pictures in native memory, so that a large one is returned to the system as soon as it is done.</summary>
-    readonly Level[] levels = new Level[2];
-    Level full;
-
-    public MipChain(int width, int height)
-    {
-        (this.width, this.height) = (width, height);
-        halvesRows = width % 2 == 0 && height % 2 == 0;
-        if (width == 1 && height == 1)
-            return;
-        if (!halvesRows)
-            full = Level.Allocate(width, height);
-        levels[0] = Level.Allocate(Half(width), Half(height));
-        levels[1] = Level.Allocate(Half(Half(width)), Half(Half(height)));
-    }
-
-    /// <summary>At most <paramref name="wanted"/> rows, an even number whenever rows are halved as they come.</summary>
-    public int RowsEach(int wanted) => halvesRows ? Math.Max(2, wanted & ~1) : Math.Max(1, wanted);
-
-    /// <summary>Premultiplied rows of the full picture from <paramref name="bottom"/> up, bottom row first.</summary>
-    public void TakeRows(int bottom, ReadOnlySpan<byte> rows)
+    public static void Upload(GL gl, ReadOnlySpan<byte> full, int width, int height)
     {
         if (width == 1 && height == 1)
             return;
-        var count = rows.Length / (width * 4);
-        if (halvesRows)
+        Level[] levels =
+        [
+            Level.Allocate(Half(width), Half(height)),
+            Level.Allocate(Half(Half(width)), Half(Half(height))),
+        ];
+        try
         {
-            var half = levels[0];
-            Downsample(rows, width, count, half.Pixels.Slice(bottom / 2 * half.Width * 4), half.Width, count / 2);
+            Downsample(full, width, height, levels[0].Pixels, levels[0].Width, levels[0].Height);
+            var (w, h) = (levels[0].Width, levels[0].Height);
+            for (var level = 1; ; level++)
+            {
+                var current = levels[(level - 1) % 2];
+                gl.DefineTexture(w, h, current.Pixels[..(w * h * 4)], level: level);
+                if (w == 1 && h == 1)
+                    return;
+                var next = levels[level % 2];
+                Downsample(current.Pixels, w, h, next.Pixels, Half(w), Half(h));
+                (w, h) = (Half(w), Half(h));
+            }
         }
-        else
-            rows.CopyTo(full.Pixels.Slice(bottom * width * 4));
-    }
-
-    /// <summary>Defines every smaller picture of the bound texture, down to one pixel.</summary>
-    public void Upload(GL gl)
-    {
-        if (width == 1 && height == 1)
-            return;
-        if (!halvesRows)
-            Downsample(full.Pixels, width, height, levels[0].Pixels, levels[0].Width, levels[0].Height);
-        var (w, h) = (levels[0].Width, levels[0].Height);
-        for (var level = 1; ; level++)
+        finally
         {
-            var current = levels[(level - 1) % 2];
-            gl.DefineLevel(level, w, h, current.Pixels[..(w * h * 4)]);
-            if (w == 1 && h == 1)
-                return;
-            var next = levels[level % 2];
-            Downsample(current.Pixels, w, h, next.Pixels, Half(w), Half(h));
-            (w, h) = (Half(w), Half(h));
+            levels[0].Free();
+            levels[1].Free();
         }
-    }
-
-    public void Dispose()
-    {
-        full.Free();
-        levels[0].Free();
-        levels[1].Free();
     }
 
     static int Half(int side) => Math.Max(1, side / 2);

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Runtime.InteropServices;
 using Silk.NET.OpenGL;
 using Texture = Ghostlight.Engine.Texture;
@@ -19,22 +20,12 @@ internal sealed class TextureCache
 
     internal const long UnusedBytesKept = 4L << 20;
 
-    /// <summary>Rows of a picture prepared for the driver at a time.</summary>
-    const int PreparedBytes = 256 * 1024;
-
     readonly GL gl;
     readonly Texture white = new(1, 1);
     readonly Dictionary<Texture, Copy> copies = [];
 
     /// <summary>The copies left unused for a while, gathered each frame; kept to gather into again.</summary>
     readonly List<KeyValuePair<Texture, Copy>> spare = [];
-
-    /// <summary>
-    /// Where a band of rows is prepared for the driver, which copies them. Kept for the next picture: a new array for
-    /// each would leave garbage behind every screen that loads its pictures, and one as large as the largest picture
-    /// would hold megabytes for good.
-    /// </summary>
-    readonly byte[] prepared = new byte[PreparedBytes];
 
     long frame;
 
@@ -103,23 +94,6 @@ internal sealed class TextureCache
         return copy;
     }
 
-    void Upload(Texture texture, Copy copy)
-    {
-        gl.DefineTexture(texture.Width, texture.Height, []);
-        var chain = new MipChain(texture.Width, texture.Height);
-        try
-        {
-            UploadPremultipliedBottomUp(texture, chain);
-            chain.Upload(gl);
-        }
-        finally
-        {
-            chain.Dispose();
-        }
-        gl.SetSampling(TextureMinFilter.LinearMipmapLinear);
-        copy.Bytes = PixelBytes(texture) * 4 / 3; // With its smaller pictures.
-    }
-
     static long PixelBytes(Texture texture) => (long)texture.Width * texture.Height * 4;
 
     void AttachFramebuffer(Texture texture, Copy copy)
@@ -161,54 +135,53 @@ internal sealed class TextureCache
     /// <summary>
     /// Filtering straight alpha would let the colour of invisible pixels bleed into every edge. The picture is read
     /// into memory that goes back to the system as soon as it is copied, not into a managed array that would wait
-    /// for a full collection, several of them at each screen that loads its pictures.
+    /// for a full collection, several of them at each screen that loads its pictures, and made ready in place.
     /// </summary>
-    unsafe void UploadPremultipliedBottomUp(Texture texture, MipChain chain)
+    unsafe void Upload(Texture texture, Copy copy)
     {
-        var length = texture.Width * texture.Height * 4;
+        var (width, height) = (texture.Width, texture.Height);
+        var length = width * height * 4;
         var pixels = NativeMemory.Alloc((nuint)length);
         try
         {
-            var source = new Span<byte>(pixels, length);
-            texture.ReadPixels(source);
-            UploadPremultipliedBottomUp(texture, source, chain);
+            var picture = new Span<byte>(pixels, length);
+            texture.ReadPixels(picture);
+            TurnBottomUp(picture, width * 4);
+            Premultiply(picture);
+            gl.DefineTexture(width, height, picture);
+            MipChain.Upload(gl, picture, width, height);
         }
         finally
         {
             NativeMemory.Free(pixels);
         }
+        gl.SetSampling(TextureMinFilter.LinearMipmapLinear);
+        copy.Bytes = PixelBytes(texture) * 4 / 3; // With its smaller pictures.
     }
 
-    void UploadPremultipliedBottomUp(Texture texture, ReadOnlySpan<byte> source, MipChain chain)
+    /// <summary>Pictures are read from their top row; the driver takes the bottom row first.</summary>
+    static void TurnBottomUp(Span<byte> picture, int stride)
     {
-        var stride = texture.Width * 4;
-        var rowsEach = chain.RowsEach(prepared.Length / stride);
-        for (var bottom = 0; bottom < texture.Height; bottom += rowsEach)
+        var spare = ArrayPool<byte>.Shared.Rent(stride);
+        var row = spare.AsSpan(0, stride);
+        for (int top = 0, bottom = picture.Length - stride; top < bottom; top += stride, bottom -= stride)
         {
-            var rows = Math.Min(rowsEach, texture.Height - bottom);
-            var band = prepared.AsSpan(0, rows * stride);
-            for (var row = 0; row < rows; row++)
-                Premultiply(
-                    source.Slice((texture.Height - 1 - bottom - row) * stride, stride),
-                    band.Slice(row * stride, stride)
-                );
-            gl.DefineRows(bottom, texture.Width, rows, band);
-            chain.TakeRows(bottom, band);
+            picture.Slice(top, stride).CopyTo(row);
+            picture.Slice(bottom, stride).CopyTo(picture.Slice(top, stride));
+            row.CopyTo(picture.Slice(bottom, stride));
         }
+        ArrayPool<byte>.Shared.Return(spare);
     }
 
-    static void Premultiply(ReadOnlySpan<byte> from, Span<byte> to)
+    static void Premultiply(Span<byte> pixels)
     {
-        for (var x = 0; x < from.Length; x += 4)
+        for (var x = 0; x < pixels.Length; x += 4)
         {
-            var alpha = to[x + 3] = from[x + 3];
+            var alpha = pixels[x + 3];
             if (alpha == byte.MaxValue) // Most pixels of most pictures, which the rule leaves as they are.
-            {
-                from.Slice(x, 3).CopyTo(to.Slice(x, 3));
                 continue;
-            }
             for (var channel = x; channel < x + 3; channel++)
-                to[channel] = (byte)((from[channel] * alpha + 127) / 255);
+                pixels[channel] = (byte)((pixels[channel] * alpha + 127) / 255);
         }
     }
 
