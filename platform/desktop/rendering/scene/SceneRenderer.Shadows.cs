@@ -81,10 +81,11 @@ internal sealed partial class SceneRenderer
         }
         SetFaces(renderer, toWorld);
         var bounds = StretchesOf(mesh);
+        var toPicture = toWorld * toShadow;
         var (first, isShadowed) = (0, false);
         for (var stretch = 0; stretch <= bounds.Length; stretch++)
         {
-            var next = stretch < bounds.Length && IsShadowed(bounds[stretch], toWorld * toShadow, boxes);
+            var next = stretch < bounds.Length && IsShadowed(bounds[stretch], toPicture, boxes);
             if (stretch > 0 && (stretch == bounds.Length || next != isShadowed))
             {
                 (isShadowed ? shadowed : solid).Use();
