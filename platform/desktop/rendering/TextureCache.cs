@@ -100,6 +100,7 @@ internal sealed class TextureCache
     {
         var isCoverage = texture is RenderTexture { IsCoverage: true };
         copy.Bytes = isCoverage ? PixelBytes(texture) / 4 : PixelBytes(texture) * 2; // Colour, or one channel; depths.
+        gl.SetSampling(TextureMinFilter.Linear);
         if (isCoverage)
         {
             gl.DefineTexture(texture.Width, texture.Height, [], InternalFormat.R8);
@@ -108,7 +109,6 @@ internal sealed class TextureCache
         }
         else
             gl.DefineTexture(texture.Width, texture.Height, []);
-        gl.SetSampling(TextureMinFilter.Linear);
 
         copy.Framebuffer = gl.GenFramebuffer();
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, copy.Framebuffer);
@@ -148,6 +148,10 @@ internal sealed class TextureCache
             texture.ReadPixels(picture);
             TurnBottomUp(picture, width * 4);
             Premultiply(picture);
+            // Before the first picture: the driver makes room for the smaller pictures only under a filter that
+            // reads them, and otherwise makes a second, whole copy as the first of them comes, keeping both until
+            // the texture is first drawn.
+            gl.SetSampling(TextureMinFilter.LinearMipmapLinear);
             gl.DefineTexture(width, height, picture);
             MipChain.Upload(gl, picture, width, height);
         }
@@ -155,7 +159,6 @@ internal sealed class TextureCache
         {
             NativeMemory.Free(pixels);
         }
-        gl.SetSampling(TextureMinFilter.LinearMipmapLinear);
         copy.Bytes = PixelBytes(texture) * 4 / 3; // With its smaller pictures.
     }
 

@@ -26,8 +26,8 @@ internal sealed class GlyphAtlas
         (this.gl, this.fonts) = (gl, fonts);
         texture = gl.GenTexture();
         Bind();
-        gl.DefineTexture(Side, Side, [], InternalFormat.R8);
         gl.SetSampling(TextureMinFilter.Linear);
+        gl.DefineTexture(Side, Side, [], InternalFormat.R8);
         // Coverage in every channel reads as premultiplied white, so text needs no shader of its own.
         ReadOnlySpan<int> channels = [(int)GLEnum.Red, (int)GLEnum.Red, (int)GLEnum.Red, (int)GLEnum.Red];
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureSwizzleRgba, channels);
