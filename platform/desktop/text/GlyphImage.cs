@@ -24,7 +24,7 @@ internal sealed record GlyphImage(int Width, int Height, Vector2 TopLeft, byte[]
         if (ink.IsEmpty)
             return null;
 
-        var spread = key.Bold && !font.Typeface.IsBold ? key.Size * BoldSpread : 0;
+        var spread = key.Bold && !font.Typeface.IsBold && !font.Embolden ? key.Size * BoldSpread : 0;
         // The empty rim keeps neighbours in the atlas out of a filtered edge.
         var margin = MathF.Ceiling(key.Outline + spread) + 2;
         var box = SKRectI.Ceiling(SKRect.Inflate(ink, margin, margin), outwards: true);

@@ -26,7 +26,11 @@ internal sealed class SystemFonts : IFontMetrics
     public SystemFonts()
     {
         regular = new(FindChineseFace(SKFontStyle.Normal));
-        bold = new(FindChineseFace(SKFontStyle.Bold));
+        // A family with no bold form would give its regular face again, to be emboldened when drawn: the same strokes
+        // from the face already open, whose file would otherwise be mapped into memory a second time.
+        bold = HasBoldForm(regular.Typeface)
+            ? new(FindChineseFace(SKFontStyle.Bold))
+            : new(regular.Typeface) { Embolden = true };
     }
 
     public float Advance(Rune character, bool bold)
@@ -43,6 +47,7 @@ internal sealed class SystemFonts : IFontMetrics
         var face = FaceFor(character, bold);
         return new(face, size)
         {
+            Embolden = bold && face == this.bold.Typeface && this.bold.Embolden,
             Edging = SKFontEdging.Antialias,
             Hinting = SKFontHinting.Slight, // Vertical only: strokes land on pixel rows and widths stay true.
             Subpixel = true,
@@ -57,7 +62,10 @@ internal sealed class SystemFonts : IFontMetrics
         if (main.ContainsGlyph(character.Value))
             return main.Typeface;
         if (!fallbacks.TryGetValue((character, isBold), out var face))
-            fallbacks[(character, isBold)] = face = Match(character.Value, main.Typeface.FontStyle) ?? main.Typeface;
+        {
+            var style = main.Embolden ? SKFontStyle.Bold : main.Typeface.FontStyle;
+            fallbacks[(character, isBold)] = face = Match(character.Value, style) ?? main.Typeface;
+        }
         return face;
     }
 
@@ -70,6 +78,16 @@ internal sealed class SystemFonts : IFontMetrics
         ?? throw new UnsuitableMachineException(
             "No Chinese font was found. On Debian or Ubuntu, install fonts-wqy-microhei."
         );
+
+    static bool HasBoldForm(SKTypeface face)
+    {
+        using var styles = SKFontManager.Default.GetFontStyles(face.FamilyName);
+        foreach (var style in styles)
+            using (style)
+                if (style.Weight >= (int)SKFontStyleWeight.SemiBold)
+                    return true;
+        return false;
+    }
 
     static SKTypeface? Match(int character, SKFontStyle style) =>
         SKFontManager.Default.MatchCharacter("sans-serif", style, ["zh-Hans"], character);
