@@ -71,9 +71,10 @@ public sealed class HeadUpSpacing : Behaviour
         foreach (var entity in headUps.CopyTo(buffer))
             if (Measure(entity, camera) is { } headUp)
                 shown.Add(headUp);
-        // The nearest lies lowest. One that has been moved up is placed after those it cleared, so that two figures at
-        // one depth do not change places at every step.
-        shown.Sort(static (a, b) => (a.Footprint.Min.Y + a.Rise).CompareTo(b.Footprint.Min.Y + b.Rise));
+        // The nearest lies lowest. One that has been moved up is placed after those it cleared while it stands no
+        // more than a gap in front of them, so that two figures at one depth do not change places at every step; once
+        // its figure is further in front, it is the nearer one, and its head-up goes back down to it.
+        shown.Sort(static (a, b) => Order(a).CompareTo(Order(b)));
 
         taken.Clear();
         foreach (var headUp in shown)
@@ -94,6 +95,8 @@ public sealed class HeadUpSpacing : Behaviour
             foreach (var canvas in placed.Keys.Where(canvas => !canvas.IsAlive()).ToList())
                 placed.Remove(canvas);
     }
+
+    static float Order(Placed headUp) => headUp.Footprint.Min.Y + MathF.Min(headUp.Rise, Gap * headUp.Unit);
 
     /// <summary>Puts the head-up back in its own place first, and finds where it lies on the screen.</summary>
     Placed? Measure(PlayerEntity entity, Camera camera)

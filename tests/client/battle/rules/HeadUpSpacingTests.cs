@@ -25,6 +25,31 @@ public sealed class HeadUpSpacingTests
         Assert.Empty(battle.Errors);
     }
 
+    /// <summary>
+    /// A figure whose head-up rose over another's, walking on towards the camera beside it, is the nearer one: its
+    /// head-up comes back down to it rather than riding on over the other's.
+    /// </summary>
+    [ClientFact]
+    public void A_name_that_rose_comes_back_as_its_figure_walks_in_front_of_the_other()
+    {
+        using var battle = ScriptedMatch.Load().StartMatch();
+        var (hero, ghost) = (battle[0], battle[1]);
+        var home = HeadUp(ghost).LocalPosition;
+        battle.Arrange(() => ghost.logicPosition.pos = new((FixedNumber)0.2, (FixedNumber)0.1));
+        battle.Play(30);
+        Assert.True(Height(ghost) > Height(hero), "the ghost's name, behind, rose over the hero's");
+
+        for (var y = 0.1; y > -0.7; y -= 0.02)
+        {
+            var at = y;
+            battle.Arrange(() => ghost.logicPosition.pos = new((FixedNumber)0.2, (FixedNumber)at));
+            battle.Play();
+        }
+        battle.Play(30);
+        Assert.Equal(home, HeadUp(ghost).LocalPosition);
+        Assert.True(Height(hero) > Height(ghost), $"{Height(hero)} over {Height(ghost)}");
+    }
+
     [ClientFact]
     public void A_name_at_a_side_of_the_screen_is_shown_whole()
     {
