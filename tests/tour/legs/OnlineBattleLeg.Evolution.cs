@@ -19,8 +19,12 @@ internal sealed partial class OnlineBattleLeg
             return;
         tourist.Click($"{card}/Bg/Monster_Bg");
         const string Choice = $"{Evolution}/MonsterUpdateSelect/Content/MonsterInfo1/UpdateButton";
-        var evolve = tourist.WaitFor(Choice).Require<Button>();
+        // The phase may end just as the choices open, once every player counts as ready or its time is up: the battle
+        // then goes on, and the next evolution panel is worked instead.
+        tourist.WaitUntil(() => IsShown(Choice) || !IsShown(Evolution));
         tourist.Wait(0.3f);
+        if (tourist.Engine.Scene.Find(Choice)?.Get<Button>() is not { } evolve)
+            return;
         tourist.Stop(evolve.Interactable ? "evolution-choice" : "evolution-too-dear");
         if (!evolve.Interactable)
         {
