@@ -32,6 +32,11 @@ internal static class GlTextures
             );
     }
 
+    /// <summary>
+    /// Set before a texture's first picture is defined, since the driver sizes the texture's memory then: with a filter
+    /// that reads smaller pictures it makes room for them at once, where a texture given that filter only after its
+    /// pictures is copied whole as the first smaller one comes, both copies kept until it is first drawn.
+    /// </summary>
     public static void SetSampling(this GL gl, TextureMinFilter shrinking)
     {
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)shrinking);

@@ -148,9 +148,6 @@ internal sealed class TextureCache
             texture.ReadPixels(picture);
             TurnBottomUp(picture, width * 4);
             Premultiply(picture);
-            // Before the first picture: the driver makes room for the smaller pictures only under a filter that
-            // reads them, and otherwise makes a second, whole copy as the first of them comes, keeping both until
-            // the texture is first drawn.
             gl.SetSampling(TextureMinFilter.LinearMipmapLinear);
             gl.DefineTexture(width, height, picture);
             MipChain.Upload(gl, picture, width, height);
