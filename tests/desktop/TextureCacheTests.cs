@@ -1,4 +1,5 @@
 using Silk.NET.OpenGL;
+using SkiaSharp;
 using Texture = Ghostlight.Engine.Texture;
 
 namespace Ghostlight.Desktop.Tests;
@@ -59,6 +60,41 @@ public sealed class TextureCacheTests : IDisposable
             );
         }
         Gl.DeleteTexture(theirs);
+    }
+
+    /// <summary>
+    /// A picture from a file of even sides goes to the driver a band of rows at a time, with its first smaller picture
+    /// made from the bands; the same pixels as the picture decoded whole, and another band's share of the sides.
+    /// </summary>
+    [Theory]
+    [InlineData(640, 360)]
+    [InlineData(2, 300)]
+    [InlineData(600, 401)]
+    public void A_picture_read_in_bands_is_the_one_read_whole(int width, int height)
+    {
+        using var engine = new GameEngine(new EnginePlatform { Images = new ImageDecoder() });
+        var random = new Random(width + height);
+        using var bitmap = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        for (var y = 0; y < height; y++)
+        for (var x = 0; x < width; x++)
+            bitmap.SetPixel(x, y, new((byte)(x * 3 + y), (byte)random.Next(256), (byte)y, (byte)(Alpha(random) * 255)));
+        var file = bitmap.Encode(SKEncodedImageFormat.Png, 100).ToArray();
+        var fromFile = new Texture(width, height, file);
+        var whole = Texture.Decode(file)!;
+        var cache = new TextureCache(Gl);
+
+        var (w, h) = (width, height);
+        for (var level = 0; ; level++)
+        {
+            cache.Bind(whole);
+            var expected = Level(level, w, h);
+            cache.Bind(fromFile);
+            Assert.Equal((w, h), Size(level));
+            Assert.True(expected.SequenceEqual(Level(level, w, h)), $"level {level} of {w}x{h}");
+            if (w == 1 && h == 1)
+                break;
+            (w, h) = (Math.Max(1, w / 2), Math.Max(1, h / 2));
+        }
     }
 
     /// <summary>A screen's large pictures go soon after it is left; what is left of the budget keeps the latest.</summary>

@@ -31,4 +31,7 @@ internal sealed class ImageDecoder : IImageDecoder
         fixed (byte* pixels = rgba)
             return codec.GetPixels(layout, (IntPtr)pixels) == SKCodecResult.Success;
     }
+
+    public bool DecodeRows(byte[] file, int width, int height, Span<byte> band, RowsDecoded decoded) =>
+        width <= LongestSide && height <= LongestSide && PngRows.Read(file, width, height, band, decoded);
 }

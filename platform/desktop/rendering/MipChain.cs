@@ -13,11 +13,31 @@ internal static unsafe class MipChain
 {
     /// <summary>
     /// Defines every smaller picture of the bound texture, down to one pixel, from its full picture, premultiplied and
-    /// bottom row first. Two pictures at a time are kept, in native memory, so that a large one is returned to the
-    /// system as soon as it is done.
+    /// bottom row first.
     /// </summary>
     public static void Upload(GL gl, ReadOnlySpan<byte> full, int width, int height)
     {
+        if (width == 1 && height == 1)
+            return;
+        var half = Level.Allocate(Half(width), Half(height));
+        try
+        {
+            Downsample(full, width, height, half.Pixels, half.Width, half.Height);
+            UploadFrom(gl, 1, half.Pixels, half.Width, half.Height);
+        }
+        finally
+        {
+            half.Free();
+        }
+    }
+
+    /// <summary>
+    /// Defines the picture of <paramref name="level"/> and every smaller one, made from it. Two of them at a time are
+    /// kept, in native memory, so that a large one is returned to the system as soon as it is done.
+    /// </summary>
+    public static void UploadFrom(GL gl, int level, ReadOnlySpan<byte> picture, int width, int height)
+    {
+        gl.DefineTexture(width, height, picture, level: level);
         if (width == 1 && height == 1)
             return;
         Level[] levels =
@@ -27,15 +47,15 @@ internal static unsafe class MipChain
         ];
         try
         {
-            Downsample(full, width, height, levels[0].Pixels, levels[0].Width, levels[0].Height);
+            Downsample(picture, width, height, levels[0].Pixels, levels[0].Width, levels[0].Height);
             var (w, h) = (levels[0].Width, levels[0].Height);
-            for (var level = 1; ; level++)
+            for (var made = 0; ; made++)
             {
-                var current = levels[(level - 1) % 2];
-                gl.DefineTexture(w, h, current.Pixels[..(w * h * 4)], level: level);
+                var current = levels[made % 2];
+                gl.DefineTexture(w, h, current.Pixels[..(w * h * 4)], level: level + made + 1);
                 if (w == 1 && h == 1)
                     return;
-                var next = levels[level % 2];
+                var next = levels[(made + 1) % 2];
                 Downsample(current.Pixels, w, h, next.Pixels, Half(w), Half(h));
                 (w, h) = (Half(w), Half(h));
             }
@@ -87,8 +107,18 @@ internal static unsafe class MipChain
         }
     }
 
-    /// <summary>The mean of each two by two pixels, rounded as the filter rounds its halfway values.</summary>
-    static void Halve(ReadOnlySpan<byte> source, int sourceWidth, Span<byte> target, int targetWidth, int targetHeight)
+    /// <summary>
+    /// The mean of each two by two pixels, rounded as the filter rounds its halfway values. The pairs of rows are the
+    /// same counted from the top as from the bottom of a picture whose height is even, so a band of an even number of
+    /// rows, from an even row, halves into the rows that the whole picture would.
+    /// </summary>
+    internal static void Halve(
+        ReadOnlySpan<byte> source,
+        int sourceWidth,
+        Span<byte> target,
+        int targetWidth,
+        int targetHeight
+    )
     {
         var stride = sourceWidth * 4;
         for (var y = 0; y < targetHeight; y++)
@@ -115,7 +145,7 @@ internal static unsafe class MipChain
 
     static float Mix(float from, float to, float share) => from + (to - from) * share;
 
-    readonly struct Level(int width, int height, byte* pixels)
+    internal readonly struct Level(int width, int height, byte* pixels)
     {
         public int Width => width;
         public int Height => height;

@@ -140,6 +140,10 @@ internal sealed class TextureCache
     unsafe void Upload(Texture texture, Copy copy)
     {
         var (width, height) = (texture.Width, texture.Height);
+        gl.SetSampling(TextureMinFilter.LinearMipmapLinear);
+        copy.Bytes = PixelBytes(texture) * 4 / 3; // With its smaller pictures.
+        if (BandUpload.TryUpload(gl, texture))
+            return;
         var length = width * height * 4;
         var pixels = NativeMemory.Alloc((nuint)length);
         try
@@ -148,7 +152,6 @@ internal sealed class TextureCache
             texture.ReadPixels(picture);
             TurnBottomUp(picture, width * 4);
             Premultiply(picture);
-            gl.SetSampling(TextureMinFilter.LinearMipmapLinear);
             gl.DefineTexture(width, height, picture);
             MipChain.Upload(gl, picture, width, height);
         }
@@ -156,7 +159,88 @@ internal sealed class TextureCache
         {
             NativeMemory.Free(pixels);
         }
-        copy.Bytes = PixelBytes(texture) * 4 / 3; // With its smaller pictures.
+    }
+
+    /// <summary>
+    /// A picture from a file whose sides are even, decoded and handed to the driver a band of rows at a time, with its
+    /// first smaller picture made from each band as it comes; so its whole picture is never in memory beside the
+    /// driver's copy, which for a background the size of the screen is several megabytes at the moment a screen loads.
+    /// </summary>
+    sealed unsafe class BandUpload
+    {
+        /// <summary>Enough rows to keep the driver's calls few, and few enough to stay well inside the cache.</summary>
+        const int BandBytes = 256 << 10;
+
+        readonly GL gl;
+        readonly int width,
+            height;
+        readonly byte* band;
+        readonly byte* half;
+
+        bool defined;
+
+        BandUpload(GL gl, int width, int height, byte* band, byte* half)
+        {
+            (this.gl, this.width, this.height) = (gl, width, height);
+            this.band = band;
+            this.half = half;
+        }
+
+        int Stride => width * 4;
+
+        public static bool TryUpload(GL gl, Texture texture)
+        {
+            var (width, height) = (texture.Width, texture.Height);
+            if (width % 2 != 0 || height % 2 != 0)
+                return false;
+            var rows = Math.Clamp(BandBytes / (width * 4) & ~1, 2, height);
+            var band = (byte*)NativeMemory.Alloc((nuint)(rows * width * 4));
+            var half = (byte*)NativeMemory.Alloc((nuint)(width / 2 * (height / 2) * 4));
+            try
+            {
+                var upload = new BandUpload(gl, width, height, band, half);
+                if (!texture.ReadRows(new(band, rows * width * 4), upload.Decoded))
+                    return false;
+                MipChain.UploadFrom(gl, 1, new(half, width / 2 * (height / 2) * 4), width / 2, height / 2);
+                return true;
+            }
+            finally
+            {
+                NativeMemory.Free(band);
+                NativeMemory.Free(half);
+            }
+        }
+
+        /// <summary>Rows from the top, an even number of them from an even row, as the band's size is even.</summary>
+        void Decoded(int first, int rows)
+        {
+            var pixels = new Span<byte>(band, rows * Stride);
+            TurnBottomUp(pixels, Stride);
+            Premultiply(pixels);
+            var bottom = height - first - rows;
+            if (!defined)
+                gl.DefineTexture(width, height, []);
+            defined = true;
+            gl.TexSubImage2D(
+                TextureTarget.Texture2D,
+                0,
+                0,
+                bottom,
+                (uint)width,
+                (uint)rows,
+                PixelFormat.Rgba,
+                PixelType.UnsignedByte,
+                band
+            );
+            var halfStride = width / 2 * 4;
+            MipChain.Halve(
+                pixels,
+                width,
+                new(half + bottom / 2 * halfStride, rows / 2 * halfStride),
+                width / 2,
+                rows / 2
+            );
+        }
     }
 
     /// <summary>Pictures are read from their top row; the driver takes the bottom row first.</summary>

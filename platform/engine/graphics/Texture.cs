@@ -78,6 +78,16 @@ public class Texture
             into.Fill(byte.MaxValue);
     }
 
+    /// <summary>
+    /// Decodes the file a band of rows at a time, as <see cref="IImageDecoder.DecodeRows"/> does, so that a large
+    /// picture need never be whole in memory; false, with no band handed on, where that is not how its pixels are
+    /// read, and <see cref="ReadPixels(Span{byte})"/> is the way.
+    /// </summary>
+    public bool ReadRows(Span<byte> band, RowsDecoded decoded) =>
+        rgba is null
+        && file is not null
+        && GameEngine.Current.Platform.Images?.DecodeRows(file, Width, Height, band, decoded) == true;
+
     Span<byte> PixelAt(int x, int y)
     {
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)x, (uint)Width, nameof(x));
