@@ -166,27 +166,18 @@ internal sealed class TextureCache
     /// first smaller picture made from each band as it comes; so its whole picture is never in memory beside the
     /// driver's copy, which for a background the size of the screen is several megabytes at the moment a screen loads.
     /// </summary>
-    sealed unsafe class BandUpload
+    sealed class BandUpload
     {
         /// <summary>Enough rows to keep the driver's calls few, and few enough to stay well inside the cache.</summary>
         const int BandBytes = 256 << 10;
 
         readonly GL gl;
-        readonly int width,
-            height;
-        readonly byte* band;
-        readonly byte* half;
-
+        readonly MipChain.Level band;
+        readonly MipChain.Level half;
         bool defined;
 
-        BandUpload(GL gl, int width, int height, byte* band, byte* half)
-        {
-            (this.gl, this.width, this.height) = (gl, width, height);
-            this.band = band;
-            this.half = half;
-        }
-
-        int Stride => width * 4;
+        BandUpload(GL gl, MipChain.Level band, MipChain.Level half) =>
+            (this.gl, this.band, this.half) = (gl, band, half);
 
         public static bool TryUpload(GL gl, Texture texture)
         {
@@ -194,34 +185,37 @@ internal sealed class TextureCache
             if (width % 2 != 0 || height % 2 != 0)
                 return false;
             var rows = Math.Clamp(BandBytes / (width * 4) & ~1, 2, height);
-            var band = (byte*)NativeMemory.Alloc((nuint)(rows * width * 4));
-            var half = (byte*)NativeMemory.Alloc((nuint)(width / 2 * (height / 2) * 4));
+            var upload = new BandUpload(
+                gl,
+                MipChain.Level.Allocate(width, rows),
+                MipChain.Level.Allocate(width / 2, height / 2)
+            );
             try
             {
-                var upload = new BandUpload(gl, width, height, band, half);
-                if (!texture.ReadRows(new(band, rows * width * 4), upload.Decoded))
+                if (!texture.ReadRows(upload.band.Pixels, upload.Decoded))
                     return false;
-                MipChain.UploadFrom(gl, 1, new(half, width / 2 * (height / 2) * 4), width / 2, height / 2);
+                MipChain.UploadFrom(gl, 1, upload.half.Pixels, upload.half.Width, upload.half.Height);
                 return true;
             }
             finally
             {
-                NativeMemory.Free(band);
-                NativeMemory.Free(half);
+                upload.band.Free();
+                upload.half.Free();
             }
         }
 
         /// <summary>Rows from the top, an even number of them from an even row, as the band's size is even.</summary>
         void Decoded(int first, int rows)
         {
-            var pixels = new Span<byte>(band, rows * Stride);
-            TurnBottomUp(pixels, Stride);
+            var (width, stride) = (band.Width, band.Width * 4);
+            var pixels = band.Pixels[..(rows * stride)];
+            TurnBottomUp(pixels, stride);
             Premultiply(pixels);
-            var bottom = height - first - rows;
+            var bottom = half.Height * 2 - first - rows;
             if (!defined)
-                gl.DefineTexture(width, height, []);
+                gl.DefineTexture(width, half.Height * 2, []);
             defined = true;
-            gl.TexSubImage2D(
+            gl.TexSubImage2D<byte>(
                 TextureTarget.Texture2D,
                 0,
                 0,
@@ -230,14 +224,14 @@ internal sealed class TextureCache
                 (uint)rows,
                 PixelFormat.Rgba,
                 PixelType.UnsignedByte,
-                band
+                pixels
             );
-            var halfStride = width / 2 * 4;
+            var halfStride = half.Width * 4;
             MipChain.Halve(
                 pixels,
                 width,
-                new(half + bottom / 2 * halfStride, rows / 2 * halfStride),
-                width / 2,
+                half.Pixels.Slice(bottom / 2 * halfStride, rows / 2 * halfStride),
+                half.Width,
                 rows / 2
             );
         }
