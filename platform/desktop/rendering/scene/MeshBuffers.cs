@@ -8,6 +8,14 @@ internal sealed unsafe class MeshBuffers(GL gl) : IDisposable
 {
     const int IdlePassesBeforeRelease = 1000;
 
+    /// <summary>
+    /// A mesh of <see cref="LargeBytes"/> or more, such as a room's, is freed sooner. It is drawn again, if ever, only
+    /// after a load, and the rooms already passed would otherwise keep several megabytes in the driver.
+    /// </summary>
+    internal const int IdlePassesBeforeLargeRelease = 30;
+
+    internal const long LargeBytes = 256 << 10;
+
     readonly Dictionary<Mesh, Copy> copies = [];
     Copy? stream;
     long pass;
@@ -59,9 +67,15 @@ internal sealed unsafe class MeshBuffers(GL gl) : IDisposable
         gl.BindVertexArray(0);
         pass++;
         foreach (var (mesh, copy) in copies)
-            if (pass - copy.LastPass > IdlePassesBeforeRelease && copies.Remove(mesh))
+            if (pass - copy.LastPass > IdlePassesBefore(copy) && copies.Remove(mesh))
                 Release(copy);
     }
+
+    /// <summary>Whether the driver has a copy of the mesh.</summary>
+    internal bool Holds(Mesh mesh) => copies.ContainsKey(mesh);
+
+    static int IdlePassesBefore(Copy copy) =>
+        copy.Bytes >= LargeBytes ? IdlePassesBeforeLargeRelease : IdlePassesBeforeRelease;
 
     public void Dispose()
     {
@@ -85,6 +99,8 @@ internal sealed unsafe class MeshBuffers(GL gl) : IDisposable
     Copy Upload(Mesh mesh)
     {
         var copy = NewCopy();
+        copy.Bytes =
+            (long)mesh.Vertices.Length * (sizeof(MeshVertex) + sizeof(Vector3)) + mesh.Indices.Length * sizeof(int);
         gl.BufferData<MeshVertex>(BufferTargetARB.ArrayBuffer, mesh.Vertices, BufferUsageARB.StaticDraw);
         AddBuffer(copy, BufferTargetARB.ElementArrayBuffer);
         gl.BufferData<int>(BufferTargetARB.ElementArrayBuffer, mesh.Indices, BufferUsageARB.StaticDraw);
@@ -136,5 +152,8 @@ internal sealed unsafe class MeshBuffers(GL gl) : IDisposable
         public uint Layout => layout;
         public List<uint> Buffers { get; } = [];
         public long LastPass { get; set; }
+
+        /// <summary>What the driver keeps of the mesh: its vertices, their outward directions and its indices.</summary>
+        public long Bytes { get; set; }
     }
 }
