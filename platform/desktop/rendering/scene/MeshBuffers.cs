@@ -9,10 +9,11 @@ internal sealed unsafe class MeshBuffers(GL gl) : IDisposable
     const int IdlePassesBeforeRelease = 1000;
 
     /// <summary>
-    /// A mesh of <see cref="LargeBytes"/> or more, such as a room's, is freed sooner. It is drawn again, if ever, only
-    /// after a load, and the rooms already passed would otherwise keep several megabytes in the driver.
+    /// A mesh of <see cref="LargeBytes"/> or more, such as a room's, is freed after a single pass without it. It is
+    /// drawn again, if ever, only after a load, and the room just left would otherwise still be in the driver while
+    /// the next room's first frames bring the shop and the passage's pictures.
     /// </summary>
-    internal const int IdlePassesBeforeLargeRelease = 30;
+    internal const int IdlePassesBeforeLargeRelease = 1;
 
     internal const long LargeBytes = 256 << 10;
 
