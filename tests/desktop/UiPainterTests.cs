@@ -71,6 +71,53 @@ public sealed class UiPainterTests : IDisposable
     }
 
     [WindowFact]
+    public void What_lies_under_a_plain_opaque_quad_over_the_whole_screen_is_not_drawn_and_anything_less_leaves_it()
+    {
+        var screen = window.PixelSize;
+        var picture = new Texture(1, 1);
+        picture.SetPixel(0, 0, Colour.White);
+        (string What, Action Paint, byte[]? Hidden)[] cases =
+        [
+            ("plain white", () => Rectangle(null, Vector2.Zero, screen, Colour.White), [255, 255, 255]),
+            (
+                "beyond the screen, in a colour",
+                () => Rectangle(null, new(-5), screen + new Vector2(5), Red),
+                [255, 0, 0]
+            ),
+            ("one pixel short", () => Rectangle(null, Vector2.Zero, screen - Vector2.UnitX, Colour.White), null),
+            ("all but opaque", () => Rectangle(null, Vector2.Zero, screen, Colour.White with { A = 0.99f }), null),
+            ("a picture", () => Rectangle(picture, Vector2.Zero, screen, Colour.White), null),
+            (
+                "clipped",
+                () =>
+                {
+                    painter.SetClip(new(new(Vector2.Zero, screen), CornerRadius: 0));
+                    Rectangle(null, Vector2.Zero, screen, Colour.White);
+                    painter.SetClip(null);
+                },
+                null
+            ),
+        ];
+        foreach (var (what, cover, hidden) in cases)
+        {
+            var isUnderneathDrawn = false;
+            Paint(
+                () =>
+                {
+                    Rectangle(null, Vector2.Zero, new(50), new(0, 1, 0));
+                    cover();
+                    Rectangle(null, new(100), new(150), new(0, 0, 1));
+                },
+                underneath: () => isUnderneathDrawn = true
+            );
+            Assert.True(isUnderneathDrawn == hidden is null, what);
+            if (hidden is not null)
+                Assert.Equal(hidden, Pixel(10, 10));
+            Assert.Equal([0, 0, 255], Pixel(120, 120));
+        }
+    }
+
+    [WindowFact]
     public void Text_survives_the_atlas_filling_up_within_its_frame()
     {
         void Lantern() => painter.Glyph(new Rune('灯'), new(40, Bold: false), new(10, 20), Matrix3x2.Identity, Red);
@@ -171,10 +218,10 @@ public sealed class UiPainterTests : IDisposable
         }
     }
 
-    void Paint(Action paint)
+    void Paint(Action paint, Action? underneath = null)
     {
         window.Gl.Clear(ClearBufferMask.ColorBufferBit);
-        painter.Begin(window.PixelSize);
+        painter.Begin(window.PixelSize, underneath);
         paint();
         painter.End();
         Assert.Equal(GLEnum.NoError, window.Gl.GetError());
@@ -186,6 +233,15 @@ public sealed class UiPainterTests : IDisposable
 
         UiVertex Corner(float u, float v) => new(new Vector2(u, v) * side, new(u, v), Colour.White);
     }
+
+    void Rectangle(Texture? texture, Vector2 least, Vector2 greatest, Colour colour) =>
+        painter.Quad(
+            texture,
+            new(least, new(0, 0), colour),
+            new(new(least.X, greatest.Y), new(0, 1), colour),
+            new(greatest, new(1, 1), colour),
+            new(new(greatest.X, least.Y), new(1, 0), colour)
+        );
 
     byte[] Pixel(int x, int y) => Read(x, y, 1);
 

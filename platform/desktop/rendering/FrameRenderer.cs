@@ -10,12 +10,16 @@ internal sealed class FrameRenderer
     readonly SceneRenderer scene;
     readonly UiPainter painter;
 
+    readonly Action drawWorld;
+    Camera? world;
+
     public FrameRenderer(GL gl, SystemFonts fonts)
     {
         this.gl = gl;
         textures = new(gl);
         scene = new(gl, textures);
         painter = new(gl, textures, fonts);
+        drawWorld = DrawWorld;
     }
 
     public void Draw(GameEngine engine)
@@ -23,36 +27,31 @@ internal sealed class FrameRenderer
         gl.Viewport(0, 0, (uint)engine.ScreenSize.X, (uint)engine.ScreenSize.Y);
         scene.BeginFrame();
         var inFront = engine.Ui.CameraInFront;
-        var main = Camera.Main == inFront ? null : Camera.Main;
-        DrawWorld(main);
-        PaintCanvases(engine, main);
+        world = Camera.Main == inFront ? null : Camera.Main;
+        // The canvases first: the world is drawn under them only if they leave some of it to be seen.
+        painter.Begin(engine.ScreenSize, underneath: drawWorld);
+        if (world is not null)
+        {
+            painter.InWorld = true;
+            engine.Ui.PaintWorld(painter, world);
+            painter.InWorld = false;
+        }
+        engine.Ui.PaintScreen(painter);
+        painter.End();
         if (inFront is not null)
             scene.Draw(inFront, clear: false);
         scene.EndFrame();
         textures.EndFrame();
     }
 
-    void DrawWorld(Camera? camera)
+    void DrawWorld()
     {
-        if (camera is not null)
+        if (world is not null)
         {
-            scene.Draw(camera, clear: true);
+            scene.Draw(world, clear: true);
             return;
         }
         gl.ClearColor(0, 0, 0, 1);
         gl.Clear(ClearBufferMask.ColorBufferBit);
-    }
-
-    void PaintCanvases(GameEngine engine, Camera? camera)
-    {
-        painter.Begin(engine.ScreenSize);
-        if (camera is not null)
-        {
-            painter.InWorld = true;
-            engine.Ui.PaintWorld(painter, camera);
-            painter.InWorld = false;
-        }
-        engine.Ui.PaintScreen(painter);
-        painter.End();
     }
 }

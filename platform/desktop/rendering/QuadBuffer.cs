@@ -2,7 +2,7 @@ using Silk.NET.OpenGL;
 
 namespace Ghostlight.Desktop;
 
-/// <summary>Gathers quads and draws them with whatever shader and texture are in use.</summary>
+/// <summary>Gathers up to so many quads and hands them to the driver at once, to draw runs of them with whatever shader and texture are in use.</summary>
 internal sealed unsafe class QuadBuffer
 {
     const int Capacity = 2048;
@@ -11,7 +11,6 @@ internal sealed unsafe class QuadBuffer
     readonly uint layout;
     readonly uint buffer;
     readonly UiVertex[] vertices = new UiVertex[Capacity * 6];
-    int count;
 
     public QuadBuffer(GL gl)
     {
@@ -23,24 +22,33 @@ internal sealed unsafe class QuadBuffer
         Describe(attribute: 2, firstFloat: 4, floats: 4);
     }
 
-    public bool IsEmpty => count == 0;
-    public bool IsFull => count == vertices.Length;
+    /// <summary>Vertices gathered, six a quad.</summary>
+    public int Count { get; private set; }
+
+    public bool IsFull => Count == vertices.Length;
 
     public void Add(in UiVertex a, in UiVertex b, in UiVertex c, in UiVertex d)
     {
         ReadOnlySpan<UiVertex> triangles = [a, b, c, a, c, d];
-        triangles.CopyTo(vertices.AsSpan(count));
-        count += triangles.Length;
+        triangles.CopyTo(vertices.AsSpan(Count));
+        Count += triangles.Length;
     }
 
-    /// <summary>Draws what was added, and forgets it.</summary>
-    public void Draw()
+    /// <summary>Hands the driver the vertices from <paramref name="first"/> on, to draw runs of them from.</summary>
+    public void Upload(int first)
     {
         Bind();
-        gl.BufferData<UiVertex>(BufferTargetARB.ArrayBuffer, vertices.AsSpan(0, count), BufferUsageARB.StreamDraw);
-        gl.DrawArrays(PrimitiveType.Triangles, 0, (uint)count);
-        count = 0;
+        gl.BufferData<UiVertex>(
+            BufferTargetARB.ArrayBuffer,
+            vertices.AsSpan(first, Count - first),
+            BufferUsageARB.StreamDraw
+        );
     }
+
+    /// <summary>Draws <paramref name="count"/> vertices from <paramref name="first"/>, counted as in the last upload.</summary>
+    public void Draw(int first, int count) => gl.DrawArrays(PrimitiveType.Triangles, first, (uint)count);
+
+    public void Clear() => Count = 0;
 
     void Bind()
     {

@@ -4,7 +4,13 @@ using Texture = Ghostlight.Engine.Texture;
 
 namespace Ghostlight.Desktop;
 
-/// <summary>Draws widgets. Neighbours that share a texture and a clip go to the card in one call.</summary>
+/// <summary>
+/// Draws widgets. What a frame paints is gathered and drawn at its end, or sooner if there is more than one buffer
+/// holds, neighbours that share a texture and a clip in one call. A plain opaque quad over the whole screen hides all
+/// that lies under it, which is then not drawn at all: the world, most of all, and the widgets before it. A new
+/// character goes into the atlas before anything of the frame that reads the atlas is drawn, so the driver need not
+/// finish that first.
+/// </summary>
 internal sealed class UiPainter : IUiPainter
 {
     /// <summary>Still text up to this many pixels is drawn pixel for pixel; larger text is scaled from fewer sizes.</summary>
@@ -18,8 +24,16 @@ internal sealed class UiPainter : IUiPainter
     readonly GlyphAtlas atlas;
     readonly QuadBuffer quads;
     readonly ShaderProgram shader;
-    (Texture? Texture, bool IsText) source;
+
+    /// <summary>Runs of the quads gathered, each with one texture and one clip.</summary>
+    readonly List<Run> runs = [];
     UiClip? clip;
+    Vector2 screenSize;
+    Action? underneath;
+    bool isUnderneathDrawn;
+
+    /// <summary>The run and the first vertex of the last quad gathered that covers the whole screen, if any.</summary>
+    (int Run, int Vertex)? cover;
 
     public UiPainter(GL gl, TextureCache textures, SystemFonts fonts)
     {
@@ -27,39 +41,34 @@ internal sealed class UiPainter : IUiPainter
         shader = new(gl, UiShader.Vertex, UiShader.Fragment);
         quads = new(gl);
         atlas = new(gl, fonts);
-        atlas.Clearing += Flush;
+        atlas.Clearing += DrawGathered;
     }
 
-    /// <summary>Sets all the GL state that painting needs. Nothing else may draw until <see cref="End"/>.</summary>
-    public void Begin(Vector2 screenSize)
+    /// <summary>Starts a frame's widgets. Nothing else may draw until <see cref="End"/>.</summary>
+    /// <param name="screenSize">In pixels, the size of the viewport.</param>
+    /// <param name="underneath">Draws what the widgets lie over, unless they cover all of it.</param>
+    public void Begin(Vector2 screenSize, Action? underneath = null)
     {
-        gl.Disable(EnableCap.DepthTest);
-        gl.Disable(EnableCap.CullFace);
-        gl.Enable(EnableCap.Blend);
-        gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
-        gl.ActiveTexture(TextureUnit.Texture0);
-        shader.Use();
-        shader.Set("screenSize", screenSize);
-        ApplyClip(null);
+        (this.screenSize, this.underneath, isUnderneathDrawn) = (screenSize, underneath, false);
+        clip = null;
     }
 
+    /// <summary>Draws what lies underneath, unless it is covered, and then the widgets.</summary>
     public void End()
     {
-        Flush();
+        DrawGathered();
+        if (!isUnderneathDrawn)
+            underneath?.Invoke();
         gl.Disable(EnableCap.ScissorTest);
     }
 
-    public void SetClip(UiClip? clip)
-    {
-        if (clip == this.clip)
-            return;
-        Flush();
-        ApplyClip(clip);
-    }
+    public void SetClip(UiClip? clip) => this.clip = clip;
 
     public void Quad(Texture? texture, in UiVertex a, in UiVertex b, in UiVertex c, in UiVertex d)
     {
         Prepare((texture, IsText: false));
+        if (texture is null && clip is null && Covers(a, b, c, d))
+            cover = (runs.Count - 1, quads.Count);
         quads.Add(a, b, c, d);
     }
 
@@ -110,25 +119,71 @@ internal sealed class UiPainter : IUiPainter
 
     void Prepare((Texture?, bool IsText) next)
     {
-        if (next != source || quads.IsFull)
-            Flush();
-        source = next;
+        if (quads.IsFull)
+            DrawGathered();
+        if (runs.Count > 0 && runs[^1].Source == next && runs[^1].Clip == clip)
+            return;
+        if (runs.Count > 0)
+            runs[^1] = runs[^1] with { End = quads.Count };
+        runs.Add(new(next, clip, quads.Count, quads.Count));
     }
 
-    void Flush()
+    /// <summary>
+    /// Whether a quad of opaque white, or of a colour, hides all that was drawn before it: its alpha is whole at every
+    /// corner, and it is a rectangle over every pixel of the screen.
+    /// </summary>
+    bool Covers(in UiVertex a, in UiVertex b, in UiVertex c, in UiVertex d)
     {
-        if (quads.IsEmpty)
+        if (!(a.Colour.A >= 1 && b.Colour.A >= 1 && c.Colour.A >= 1 && d.Colour.A >= 1))
+            return false;
+        var (p, q, r, s) = (a.Position, b.Position, c.Position, d.Position);
+        var isRectangle =
+            (p.X == q.X && q.Y == r.Y && r.X == s.X && s.Y == p.Y)
+            || (p.Y == q.Y && q.X == r.X && r.Y == s.Y && s.X == p.X);
+        var (least, greatest) = (Vector2.Min(p, r), Vector2.Max(p, r));
+        return isRectangle && least is { X: <= 0, Y: <= 0 } && greatest.X >= screenSize.X && greatest.Y >= screenSize.Y;
+    }
+
+    /// <summary>Draws what lies underneath unless a quad gathered covers it, then the quads from the last such quad on.</summary>
+    void DrawGathered()
+    {
+        if (runs.Count == 0)
             return;
-        if (source.IsText)
-            atlas.Bind();
-        else
-            textures.Bind(source.Texture);
-        quads.Draw();
+        runs[^1] = runs[^1] with { End = quads.Count };
+        var (first, firstVertex) = cover ?? (0, 0);
+        if (cover is null && !isUnderneathDrawn)
+            underneath?.Invoke();
+        isUnderneathDrawn = true;
+
+        gl.Disable(EnableCap.DepthTest);
+        gl.Disable(EnableCap.CullFace);
+        gl.Enable(EnableCap.Blend);
+        gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
+        gl.ActiveTexture(TextureUnit.Texture0);
+        shader.Use();
+        shader.Set("screenSize", screenSize);
+        quads.Upload(firstVertex);
+        for (var i = first; i < runs.Count; i++)
+        {
+            var run = runs[i];
+            var from = Math.Max(run.Start, firstVertex);
+            if (run.End == from)
+                continue;
+            if (i == first || run.Clip != runs[i - 1].Clip)
+                ApplyClip(run.Clip);
+            if (run.Source.IsText)
+                atlas.Bind();
+            else
+                textures.Bind(run.Source.Texture);
+            quads.Draw(from - firstVertex, run.End - from);
+        }
+        runs.Clear();
+        quads.Clear();
+        cover = null;
     }
 
     void ApplyClip(UiClip? next)
     {
-        clip = next;
         if (next is not var (bounds, radius))
         {
             gl.Disable(EnableCap.ScissorTest);
@@ -156,4 +211,7 @@ internal sealed class UiPainter : IUiPainter
         m.M11 > 0 && MathF.Abs(m.M12) + MathF.Abs(m.M21) + MathF.Abs(m.M11 - m.M22) < m.M11 * 0.01f;
 
     static float RoundTo(float value, float step) => MathF.Round(value / step) * step;
+
+    /// <summary>Quads from <see cref="Start"/> to <see cref="End"/>, counted in vertices.</summary>
+    readonly record struct Run((Texture? Texture, bool IsText) Source, UiClip? Clip, int Start, int End);
 }
