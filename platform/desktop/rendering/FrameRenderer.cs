@@ -49,6 +49,9 @@ internal sealed class FrameRenderer
         if (world is not null)
         {
             scene.Draw(world, clear: true);
+            // To the driver's threads now: gathered with the widgets drawn after it, a software driver's batch of
+            // work for them holds more memory, some 8 MiB more at the start of a battle.
+            gl.Flush();
             return;
         }
         gl.ClearColor(0, 0, 0, 1);

@@ -154,9 +154,6 @@ internal sealed class UiPainter : IUiPainter
         if (cover is null && !isUnderneathDrawn)
             underneath?.Invoke();
         isUnderneathDrawn = true;
-        // What came before goes to the driver's threads now: gathered with the widgets too, a software driver's
-        // batch of work for them holds more memory, some 8 MiB more at the start of a battle.
-        gl.Flush();
 
         gl.Disable(EnableCap.DepthTest);
         gl.Disable(EnableCap.CullFace);
