@@ -11,6 +11,7 @@ public sealed class SceneRendererTests : IDisposable
     readonly GameEngine engine = new(new EnginePlatform());
     readonly SceneRenderer renderer;
     readonly Camera camera;
+    readonly Light ambient;
 
     public SceneRendererTests()
     {
@@ -18,7 +19,9 @@ public sealed class SceneRendererTests : IDisposable
         engine.ScreenSize = window.PixelSize;
         camera = Overhead(tilt: 90);
         // Ambient light alone, and plenty of it, shows pure colours as they are.
-        new SceneObject("ambient").Add<Light>(light => (light.Kind, light.Intensity) = (LightKind.Ambient, 2));
+        ambient = new SceneObject("ambient").Add<Light>(light =>
+            (light.Kind, light.Intensity) = (LightKind.Ambient, 2)
+        );
         new SceneObject("key").Add<Light>(light => (light.Kind, light.Intensity) = (LightKind.Key, 0));
     }
 
@@ -77,6 +80,30 @@ public sealed class SceneRendererTests : IDisposable
         projector.Material.SetTexture(Material.ShadowTexture, light.Target);
 
         Draw();
+    }
+
+    [WindowFact]
+    public void Lamps_light_only_what_lies_in_their_reach_and_put_out_lamps_leave_no_light_behind()
+    {
+        ambient.Intensity = 0;
+        var ground = Square(half: 5, height: 0, Colour.White);
+        ground.Mesh = Subdivided(ground.Mesh, cells: 40);
+        var lamps = Array.ConvertAll(
+            [-3f, 0, 3],
+            x =>
+                new SceneObject("lamp").Add<Light>(lamp =>
+                    (lamp.Range, lamp.Transform.Position) = (1.5f, new(x, 0.5f, 0))
+                )
+        );
+
+        Draw();
+        Assert.All([At(-3, 0), At(0, 0), At(3, 0)], lit => Assert.InRange(lit.R, 0.3f, 0.6f));
+        Assert.Equal(Colour.Black, At(0, -3));
+
+        (lamps[0].Intensity, lamps[2].Intensity) = (0, 0);
+        Draw();
+        Assert.Equal([Colour.Black, Colour.Black, Colour.Black], [At(-3, 0), At(3, 0), At(0, -3)]);
+        Assert.InRange(At(0, 0).R, 0.3f, 0.6f);
     }
 
     [WindowFact]

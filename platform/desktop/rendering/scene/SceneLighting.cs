@@ -39,16 +39,20 @@ internal sealed class SceneLighting
             KeepLampsNearestTheMiddle(camera.View);
     }
 
+    /// <summary>Fills every slot for lamps: those past the camera's lamps with dark ones, which add nothing to the light.</summary>
     public void Upload(ShaderProgram program)
     {
         program.Set("ambient", ambient);
         program.Set("keyLight", key);
         program.Set("toKeyLight", toKey);
-        program.Set("lampCount", lamps.Count);
-        for (var i = 0; i < lamps.Count; i++)
+        for (var i = 0; i < MaxLamps; i++)
         {
-            program.Set(LampUniforms[i].Place, new Vector4(lamps[i].Transform.Position, lamps[i].Range));
-            program.Set(LampUniforms[i].Colour, lamps[i].Radiance);
+            var (place, colour) =
+                i < lamps.Count
+                    ? (new Vector4(lamps[i].Transform.Position, lamps[i].Range), lamps[i].Radiance)
+                    : (Vector4.UnitW, Vector3.Zero);
+            program.Set(LampUniforms[i].Place, place);
+            program.Set(LampUniforms[i].Colour, colour);
         }
     }
 

@@ -51,7 +51,6 @@ internal static class SceneShaders
         Placement
         + $$"""
             uniform vec3 toCamera, ambient, keyLight, toKeyLight;
-            uniform int lampCount;
             uniform vec4 lampPlaces[{{SceneLighting.MaxLamps}}];
             uniform vec3 lampColours[{{SceneLighting.MaxLamps}}];
             uniform vec4 rim;
@@ -63,7 +62,10 @@ internal static class SceneShaders
 
             vec3 lightAt(vec3 world, vec3 n) {
                 vec3 light = ambient * (0.78 + 0.22 * n.y) + keyLight * max(dot(n, toKeyLight) * 0.8 + 0.2, 0.0);
-                for (int i = 0; i < lampCount; i++) {
+                // Every slot, those past the scene's lamps holding dark ones that add nothing: a software driver
+                // unrolls a loop of a fixed count, while one of a count set when drawing costs it far more for each
+                // vertex than the lamps themselves, even when it goes round no times.
+                for (int i = 0; i < {{SceneLighting.MaxLamps}}; i++) {
                     vec3 toLamp = lampPlaces[i].xyz - world;
                     float distance = max(length(toLamp), 0.001);
                     float reach = max(1.0 - distance / lampPlaces[i].w, 0.0);
